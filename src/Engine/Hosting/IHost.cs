@@ -1,0 +1,20 @@
+namespace Zanfrel.Engine.Hosting;
+
+/// <summary>All that the engine needs from the machine. There are two: the desktop window, and a headless one for tests.</summary>
+public interface IHost : IDisposable
+{
+    TimeProvider Time { get; }
+
+    /// <summary>The size of the drawing surface in pixels.</summary>
+    Resolution Size { get; }
+
+    bool CloseRequested { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Brings the keyboard, the mouse and the pads up to date.</summary>
+    void ReadInput();
+
+    /// <summary>Draws the frame and waits for its turn on the display.</summary>
+    void Present();
+}

@@ -1,0 +1,6 @@
+namespace Zanfrel.Engine.Hosting;
+
+public readonly record struct Resolution(int Width, int Height)
+{
+    public float Aspect => (float)Width / Height;
+}
