@@ -6,15 +6,13 @@ namespace Zanfrel.Engine.Desktop;
 /// <summary>A native, resizable window with its devices.</summary>
 public sealed class DesktopHost : IHost
 {
-    private readonly DesktopInput _input = new();
+    private readonly DesktopWindow _window;
+    private readonly DesktopInput _input;
 
     public DesktopHost(string title, Resolution size)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        _window = new DesktopWindow(title, size);
+        _input = new DesktopInput();
     }
 
     public TimeProvider Time => TimeProvider.System;
@@ -23,13 +21,25 @@ public sealed class DesktopHost : IHost
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public bool IsPaused => Raylib.IsWindowMinimized();
+
+    public DisplayMode Monitor => DesktopWindow.Monitor;
+
     public string Clipboard
     {
         get => Raylib.GetClipboardText_();
         set => Raylib.SetClipboardText(value);
     }
 
-    public void ReadInput() => _input.Read();
+    public void OpenLink(Uri link) => DesktopWindow.OpenLink(link);
+
+    public void Rumble(float strength, float seconds) => _input.Rumble(strength, seconds);
+
+    public void ReadInput()
+    {
+        _window.FollowDisplaySettings();
+        _input.Read();
+    }
 
     public void Present()
     {
@@ -51,6 +61,6 @@ public sealed class DesktopHost : IHost
 
     public void Dispose()
     {
-        Raylib.CloseWindow();
+        _window.Dispose();
     }
 }

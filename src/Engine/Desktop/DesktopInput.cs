@@ -31,6 +31,14 @@ internal sealed class DesktopInput
         }
     }
 
+    public void Rumble(float strength, float seconds)
+    {
+        foreach (var pad in _pads.OfType<Pad>())
+        {
+            Raylib.SetGamepadVibration(pad.Slot, strength, strength, seconds);
+        }
+    }
+
     private static void ReadKeyboard()
     {
         // The queue also holds keys that went down and up again within the frame.

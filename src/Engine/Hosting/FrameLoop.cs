@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
@@ -24,6 +25,8 @@ public sealed class FrameLoop : IDisposable
         [
             // What came in since the last frame.
             ReadInput,
+            ActionSet.ReadAll,
+            App.NoticePause,
             _mainThread.RunPosted,
             Clock.RingAlarms,
             World.Running.Start,
@@ -34,6 +37,7 @@ public sealed class FrameLoop : IDisposable
             World.Running.Frame,
 
             // Animation.
+            Tween.AdvanceAll,
 
             // Whatever follows something else.
             World.Running.Start,
@@ -84,6 +88,8 @@ public sealed class FrameLoop : IDisposable
         using var scope = _mainThread.Enter();
         App.End();
         World.Clear();
+        Tween.Clear();
+        ActionSet.Clear();
         Keyboard.Keys.Reset();
         Mouse.Buttons.Reset();
         Pads.Reset();

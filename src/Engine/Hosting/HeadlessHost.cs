@@ -14,7 +14,19 @@ public sealed class HeadlessHost(TimeProvider time) : IHost
 
     public bool CloseRequested { get; set; }
 
+    public bool IsPaused { get; set; }
+
+    public DisplayMode Monitor { get; set; } = new(new Resolution(1920, 1080), 60, IsFullscreen: false);
+
     public string Clipboard { get; set; } = "";
+
+    public List<Uri> OpenedLinks { get; } = [];
+
+    public int Rumbles { get; private set; }
+
+    public void OpenLink(Uri link) => OpenedLinks.Add(link);
+
+    public void Rumble(float strength, float seconds) => Rumbles++;
 
     public void SetKey(Key key, bool down) => _input.Enqueue(() => Keyboard.Keys.Set((int)key, down));
 

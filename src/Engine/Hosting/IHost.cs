@@ -10,7 +10,16 @@ public interface IHost : IDisposable
 
     bool CloseRequested { get; }
 
+    /// <summary>The window is minimised.</summary>
+    bool IsPaused { get; }
+
+    DisplayMode Monitor { get; }
+
     string Clipboard { get; set; }
+
+    void OpenLink(Uri link);
+
+    void Rumble(float strength, float seconds);
 
     /// <summary>Brings the keyboard, the mouse and the pads up to date.</summary>
     void ReadInput();

@@ -1,0 +1,78 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Raylib_cs;
+using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Hosting;
+
+namespace Zanfrel.Engine.Desktop;
+
+/// <summary>The native window and its pacing.</summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    private const int UsualRefreshRate = 60;
+
+    private static readonly Resolution SmallestSize = new(640, 360);
+
+    private bool _vSync = true;
+    private int? _frameRate;
+
+    public DesktopWindow(string title, Resolution size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // A minimised window must keep running: its player may be in a race, and it may be hosting the server.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(size.Width, size.Height, title);
+        Raylib.SetWindowMinSize(SmallestSize.Width, SmallestSize.Height);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public static DisplayMode Monitor
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var rate = Raylib.GetMonitorRefreshRate(monitor);
+            return new DisplayMode(
+                new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+                rate > 0 ? rate : UsualRefreshRate,
+                Raylib.IsWindowFullscreen());
+        }
+    }
+
+    public static void OpenLink(Uri link)
+    {
+        try
+        {
+            Process.Start(new ProcessStartInfo(link.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Win32Exception failure)
+        {
+            Log.Warning($"Could not open {link}: {failure.Message}");
+        }
+    }
+
+    public void FollowDisplaySettings()
+    {
+        if (_frameRate != Display.TargetFrameRate)
+        {
+            _frameRate = Display.TargetFrameRate;
+            Raylib.SetTargetFPS(_frameRate > 0 ? _frameRate.Value : (int)Monitor.RefreshRate);
+        }
+
+        if (_vSync != Display.VSync)
+        {
+            _vSync = Display.VSync;
+            if (_vSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
