@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Zanfrel.Lockstep;
+
+/// <summary>
+/// How values are written in asset files: numbers as decimals, vectors as lists, rotations as [pitch, yaw, roll] in degrees,
+/// curves as lists of [x, y], and references as the path of their asset.
+/// </summary>
+internal static class AssetJson
+{
+    private const decimal LargestNumber = 1_000_000_000;
+
+    private delegate T ReadValue<out T>(ref Utf8JsonReader reader);
+
+    public static JsonSerializerOptions CreateOptions(IReadOnlyDictionary<string, Type> declaredAssets) => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters =
+        {
+            new JsonStringEnumConverter(allowIntegerValues: false),
+            new Reader<Fixed>(ReadFixed),
+            new Reader<Vec2>(ReadVec2),
+            new Reader<Vec3>(ReadVec3),
+            new Reader<Quat>((ref reader) => Quat.Euler(ReadVec3(ref reader))),
+            new Reader<Curve>(ReadCurve),
+            new Reader<ShortText>((ref reader) => new ShortText(ReadText(ref reader, ShortText.Capacity))),
+            new Reader<LongText>((ref reader) => new LongText(ReadText(ref reader, LongText.Capacity))),
+            new ReferenceReaders(declaredAssets),
+        },
+    };
+
+    private static Fixed ReadFixed(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetDecimal(out var value) && Math.Abs(value) <= LargestNumber
+            ? Fixed.From(value)
+            : throw new JsonException($"Expected a number within ±{LargestNumber}.");
+
+    private static Vec2 ReadVec2(ref Utf8JsonReader reader) =>
+        ReadList(ref reader, ReadFixed) is [var x, var y] ? new(x, y) : throw new JsonException("Expected two numbers.");
+
+    private static Vec3 ReadVec3(ref Utf8JsonReader reader) =>
+        ReadList(ref reader, ReadFixed) is [var x, var y, var z] ? new(x, y, z) : throw new JsonException("Expected three numbers.");
+
+    private static Curve ReadCurve(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return new Curve([.. ReadList(ref reader, ReadVec2)]);
+        }
+        catch (ArgumentException error)
+        {
+            throw new JsonException(error.Message);
+        }
+    }
+
+    private static string ReadText(ref Utf8JsonReader reader, int capacity = int.MaxValue)
+    {
+        if (reader.TokenType != JsonTokenType.String) throw new JsonException("Expected a text.");
+
+        var text = reader.GetString()!;
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= capacity ? text : throw new JsonException($"Longer than {capacity} bytes.");
+    }
+
+    private static List<T> ReadList<T>(ref Utf8JsonReader reader, ReadValue<T> readItem)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a list.");
+
+        List<T> items = [];
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) items.Add(readItem(ref reader));
+        return items;
+    }
+
+    private class Reader<T>(ReadValue<T> read) : JsonConverter<T>
+    {
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => read(ref reader);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => throw new NotSupportedException();
+    }
+
+    private sealed class ReferenceReader<T>(IReadOnlyDictionary<string, Type> declared) : Reader<AssetRef<T>>((ref reader) =>
+    {
+        var path = ReadText(ref reader);
+        return declared.TryGetValue(path, out var type) && type.IsAssignableTo(typeof(T))
+            ? new AssetRef<T>(path)
+            : throw new JsonException($"There is no {typeof(T).Name} at '{path}'.");
+    })
+        where T : Asset;
+
+    private sealed class ReferenceReaders(IReadOnlyDictionary<string, Type> declared) : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(AssetRef<>);
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(ReferenceReader<>).MakeGenericType(type.GetGenericArguments()), declared)!;
+    }
+}

@@ -1,0 +1,67 @@
+namespace Zanfrel.Lockstep;
+
+/// <summary>Makes a run's first frame and advances frames tick by tick, on one thread.</summary>
+public sealed class Simulator(SimulationSetup setup)
+{
+    private readonly FrameSystem[] _systems = [.. setup.Systems];
+    private readonly Dictionary<Type, object> _listeners = [];
+
+    public SimulationSetup Setup { get; } = setup;
+
+    /// <summary>The state before the first tick.</summary>
+    public Frame CreateFrame()
+    {
+        var frame = new Frame(this);
+        foreach (var prototype in Setup.Assets.All<Prototype>()) prototype.Prepare(frame);
+        Setup.Map?.Populate(frame);
+        foreach (var system in _systems) system.Start(frame);
+        return frame;
+    }
+
+    /// <param name="area">For a predicted tick only: entities outside it are culled, and stand still.</param>
+    public void Step(Frame frame, TickInput input, PredictionArea? area = null)
+    {
+        frame.Number++;
+        frame.Events.Clear();
+        frame.Entities.ReleaseDestroyed();
+        frame.Input = input;
+        Cull(frame, area);
+        for (var index = 0; index < Setup.PlayerCount; index++) Admit(frame, new PlayerSlot(index), input);
+        foreach (var system in _systems) system.Update(frame);
+        frame.Input = null;
+    }
+
+    internal ReadOnlySpan<TSignal> Listeners<TSignal>() where TSignal : class
+    {
+        if (!_listeners.TryGetValue(typeof(TSignal), out var listeners))
+            _listeners[typeof(TSignal)] = listeners = _systems.OfType<TSignal>().ToArray();
+        return (TSignal[])listeners;
+    }
+
+    private static void Cull(Frame frame, PredictionArea? area)
+    {
+        frame.Culled = default;
+        if (area is not { } sphere) return;
+
+        foreach (var entity in frame.With<Pose>())
+            if (!sphere.Contains(frame.Get<Pose>(entity).Position)) frame.Culled.Add(entity.Index);
+    }
+
+    private void Admit(Frame frame, PlayerSlot player, TickInput input)
+    {
+        var players = frame.Players;
+        if (input.Leaves[player.Index] && players.IsConnected(player))
+        {
+            players.Disconnect(player);
+            foreach (var listener in Listeners<IOnPlayerRemoved>()) listener.OnPlayerRemoved(frame, player);
+        }
+
+        if (input.Joins[player.Index] is { } data && !players.IsConnected(player))
+        {
+            var isFirstTime = players.Connect(player, data);
+            foreach (var listener in Listeners<IOnPlayerAdded>()) listener.OnPlayerAdded(frame, player, isFirstTime);
+        }
+
+        Setup.StoreInput?.Invoke(frame, player, players.IsConnected(player) ? input.Inputs[player.Index] : default);
+    }
+}
