@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Hosting;
 
 namespace Zanfrel.Engine.Desktop;
@@ -8,16 +9,20 @@ public sealed class DesktopHost : IHost
 {
     private readonly DesktopWindow _window;
     private readonly DesktopInput _input;
+    private readonly DesktopAudio? _audio;
 
     public DesktopHost(string title, Resolution size)
     {
         _window = new DesktopWindow(title, size);
         _input = new DesktopInput();
+        _audio = DesktopAudio.TryOpen();
     }
 
     public TimeProvider Time => TimeProvider.System;
 
     public Resolution Size => new(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+
+    public SoundRenderer? Speakers => _audio?.Renderer;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -61,6 +66,7 @@ public sealed class DesktopHost : IHost
 
     public void Dispose()
     {
+        _audio?.Dispose();
         _window.Dispose();
     }
 }

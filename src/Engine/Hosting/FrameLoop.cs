@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Input;
@@ -49,6 +50,7 @@ public sealed class FrameLoop : IDisposable
             // Effects.
 
             // Sound.
+            AudioSystem.Update,
 
             // The picture.
             host.Present,
@@ -88,6 +90,7 @@ public sealed class FrameLoop : IDisposable
         using var scope = _mainThread.Enter();
         App.End();
         World.Clear();
+        AudioSystem.Reset();
         Tween.Clear();
         ActionSet.Clear();
         Keyboard.Keys.Reset();

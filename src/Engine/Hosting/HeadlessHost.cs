@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Input;
 
 namespace Zanfrel.Engine.Hosting;
@@ -11,6 +12,9 @@ public sealed class HeadlessHost(TimeProvider time) : IHost
     public TimeProvider Time => time;
 
     public Resolution Size { get; set; } = new(1920, 1080);
+
+    /// <summary>None, unless a test wants to pull the samples and listen.</summary>
+    public SoundRenderer? Speakers { get; set; }
 
     public bool CloseRequested { get; set; }
 

@@ -1,3 +1,5 @@
+using Zanfrel.Engine.Audio;
+
 namespace Zanfrel.Engine.Hosting;
 
 /// <summary>All that the engine needs from the machine. There are two: the desktop window, and a headless one for tests.</summary>
@@ -7,6 +9,9 @@ public interface IHost : IDisposable
 
     /// <summary>The size of the drawing surface in pixels.</summary>
     Resolution Size { get; }
+
+    /// <summary>What the sound device plays from, or null when there is no device.</summary>
+    SoundRenderer? Speakers { get; }
 
     bool CloseRequested { get; }
 
