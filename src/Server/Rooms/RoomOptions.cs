@@ -1,0 +1,36 @@
+namespace Zanfrel.Server.Rooms;
+
+/// <summary>The "Rooms" section of the server's configuration.</summary>
+public sealed class RoomOptions
+{
+    public const string Section = "Rooms";
+
+    private static readonly RegionOptions[] DefaultRegions = [new("eu"), new("us"), new("asia"), new("sa")];
+
+    /// <summary>The UDP port; 0 picks a free one.</summary>
+    public int Port { get; set; } = 5281;
+
+    /// <summary>The address to listen on. Without one, rooms can be reached from wherever the HTTP address can.</summary>
+    public string? Address { get; set; }
+
+    /// <summary>Party codes name a region by its position, so add new regions at the end.</summary>
+    public List<RegionOptions> Regions { get; } = [];
+
+    public int MaxRooms { get; set; } = 500;
+
+    public int MaxConnections { get; set; } = 4000;
+
+    /// <summary>Counts for connections and for rooms created, each on its own. Loopback is not limited.</summary>
+    public int MaxPerAddress { get; set; } = 64;
+
+    public TimeSpan MaxRoomAge { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>The longest that a room's creator can have seats, or the empty room, kept.</summary>
+    public TimeSpan MaxTimeToLive { get; set; } = TimeSpan.FromMinutes(5);
+
+    public IReadOnlyList<RegionOptions> ListedRegions => Regions.Count > 0 ? Regions : DefaultRegions;
+}
+
+/// <param name="Host">The region's room server, when that is not this machine.</param>
+/// <param name="Port">Its UDP port, when that is not the one this server listens on.</param>
+public sealed record RegionOptions(string Code, string? Host = null, int? Port = null);
