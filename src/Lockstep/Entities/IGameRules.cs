@@ -5,6 +5,9 @@ public interface IGameRules
 {
     CommandSet Commands { get; }
 
+    /// <summary>How many of the low bytes of a <see cref="PolledInput"/> the game uses. Only these are sent.</summary>
+    int InputBytes => sizeof(ulong);
+
     /// <exception cref="InvalidDataException">The configuration is malformed, or names something that this device lacks.</exception>
     Simulator CreateSimulator(ReadOnlySpan<byte> config, int playerCount);
 

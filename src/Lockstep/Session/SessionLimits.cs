@@ -3,10 +3,10 @@ namespace Zanfrel.Lockstep;
 /// <summary>What the devices of a session and the server between them have to agree on.</summary>
 public static class SessionLimits
 {
-    public const int TicksPerSecond = 60;
-    public const int MaxPlayers = 16;
+    public const int TicksPerSecond = Frame.TicksPerSecond;
+    public const int MaxPlayers = PlayerSlot.MaxCount;
 
-    public const int MaxInputBytes = 8;
+    public const int MaxInputBytes = sizeof(ulong);
     public const int MaxCommandBytes = 64;
     public const int MaxPlayerBytes = 1024;
     public const int MaxConfigBytes = 2048;

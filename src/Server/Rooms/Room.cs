@@ -21,7 +21,7 @@ internal sealed class Room(RoomKey key, JoinRoom creation, IPAddress creator, Ti
 
     public IPAddress Creator => creator;
 
-    public TimeSpan CreatedAt => createdAt;
+    public TimeSpan CreatedAt { get; } = createdAt;
 
     /// <summary>Null until the first client starts the session.</summary>
     public Relay? Relay { get; set; }

@@ -8,7 +8,7 @@ public sealed class RoomOptions
     private static readonly RegionOptions[] DefaultRegions = [new("eu"), new("us"), new("asia"), new("sa")];
 
     /// <summary>The UDP port; 0 picks a free one.</summary>
-    public int Port { get; set; } = 5281;
+    public int Port { get; set; } = 7461;
 
     /// <summary>The address to listen on. Without one, rooms can be reached from wherever the HTTP address can.</summary>
     public string? Address { get; set; }

@@ -53,7 +53,10 @@ internal sealed class UdpTransport : ITransport
         var v4Address = !v6 ? address : IPAddress.IsLoopback(address) ? IPAddress.Loopback : IPAddress.Any;
         if (!_manager.Start(v4Address, v6 ? address : IPAddress.IPv6Any, port, manualMode: listens))
         {
-            throw new IOException($"Cannot open UDP port {port} on {address}. Is another server running?");
+            // The library keeps the reason to itself, and this is nearly always it.
+            throw new IOException(
+                $"Cannot open UDP port {port} on {address}. Is another server running?",
+                new SocketException((int)SocketError.AddressAlreadyInUse));
         }
     }
 

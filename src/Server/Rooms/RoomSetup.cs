@@ -1,0 +1,22 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
+using Zanfrel.Online.Rooms;
+
+namespace Zanfrel.Server.Rooms;
+
+/// <summary>Plugs the rooms into the server's host.</summary>
+internal static class RoomSetup
+{
+    public static void AddRooms(this WebApplicationBuilder builder)
+    {
+        builder.Services.AddOptions<RoomOptions>()
+            .Bind(builder.Configuration.GetSection(RoomOptions.Section), binder => binder.ErrorOnUnknownConfiguration = true);
+        builder.Services.AddSingleton<RoomService>();
+        builder.Services.AddHostedService(services => services.GetRequiredService<RoomService>());
+    }
+
+    public static void MapRooms(this WebApplication app) =>
+        app.MapGet(HttpRegionDirectory.Path, (IOptions<RoomOptions> options, RoomService rooms) =>
+            options.Value.ListedRegions.Select(region => new RegionListing(region.Code, region.Host, region.Port ?? rooms.Server.Port)));
+}
