@@ -4,6 +4,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Zanfrel.Server.Backend;
+using Zanfrel.Server.Rooms;
 
 namespace Zanfrel.Server.Hosting;
 
@@ -68,9 +69,11 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         builder.AddBackend();
+        builder.AddRooms();
 
         var app = builder.Build();
         app.MapBackend();
+        app.MapRooms();
         return app;
     }
 
