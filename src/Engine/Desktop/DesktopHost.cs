@@ -10,12 +10,14 @@ public sealed class DesktopHost : IHost
     private readonly DesktopWindow _window;
     private readonly DesktopInput _input;
     private readonly DesktopAudio? _audio;
+    private readonly UiRenderer _ui;
 
     public DesktopHost(string title, Resolution size)
     {
         _window = new DesktopWindow(title, size);
         _input = new DesktopInput();
         _audio = DesktopAudio.TryOpen();
+        _ui = new UiRenderer();
     }
 
     public TimeProvider Time => TimeProvider.System;
@@ -56,6 +58,7 @@ public sealed class DesktopHost : IHost
             // The world.
 
             // The screens over it.
+            _ui.Draw(Size);
         }
         finally
         {
@@ -67,6 +70,7 @@ public sealed class DesktopHost : IHost
     public void Dispose()
     {
         _audio?.Dispose();
+        _ui.Dispose();
         _window.Dispose();
     }
 }

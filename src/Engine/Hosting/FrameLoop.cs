@@ -4,6 +4,7 @@ using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Timing;
+using Zanfrel.Engine.UI;
 
 namespace Zanfrel.Engine.Hosting;
 
@@ -33,6 +34,7 @@ public sealed class FrameLoop : IDisposable
             World.Running.Start,
 
             // The player's hand on the widgets.
+            Ui.HandleInput,
 
             // Behaviour.
             World.Running.Frame,
@@ -46,6 +48,7 @@ public sealed class FrameLoop : IDisposable
             World.Running.CloseGaps,
 
             // Layout.
+            Ui.EndFrame,
 
             // Effects.
 
@@ -92,6 +95,7 @@ public sealed class FrameLoop : IDisposable
         World.Clear();
         AudioSystem.Reset();
         Tween.Clear();
+        Ui.Reset();
         ActionSet.Clear();
         Keyboard.Keys.Reset();
         Mouse.Buttons.Reset();
