@@ -6,6 +6,7 @@ namespace Zanfrel.Game.Art;
 internal static class CarSounds
 {
     public const double EngineSeconds = 2;
+    public const double SkidSeconds = 2;
 
     // The gears play the loop at up to four times its speed, so it idles low and has little above 1.5 kHz to turn shrill.
     private const int FiringsPerSecond = 44;
@@ -31,8 +32,6 @@ internal static class CarSounds
 
         return loop.AddTone(_ => FiringsPerSecond, 0.2, 0.1).Drive(1.5).LowPass(EngineTreble).LowPass(2 * EngineTreble).HighPass(24);
     }
-
-    public const double SkidSeconds = 2;
 
     /// <summary>Rubber that sticks and slips: wavering bands of noise over the scrub of the road.</summary>
     public static Signal Skid(Signal loop)
@@ -60,16 +59,16 @@ internal static class CarSounds
     {
         var random = new Random((int)panelHertz);
         sound
-            .Add(Tone(0.3, Sweep(panelHertz * 0.7, 62, 0.025), 1, 0.3).Struck(0.06))
-            .Add(Noise(0.25, random.Next()).LowPass(Sweep(5200, 700, 0.035)).Struck(0.045), 1.5);
+            .Add(Tone(0.3, Sweep(panelHertz * 0.7, 62, 0.025), 1, 0.4).Struck(0.06), 0.6)
+            .Add(Noise(0.35, random.Next()).LowPass(Sweep(5200, 1100, 0.05)).Struck(0.065), 2.2);
 
         double[] modes = [1, 1.59, 2.31, 3.07, 4.43];
         foreach (var mode in modes)
         {
-            sound.Add(Tone(0.4, panelHertz * mode).Struck(0.075 / Math.Sqrt(mode)), 0.36 / Math.Sqrt(mode));
+            sound.Add(Tone(0.4, panelHertz * mode).Struck(0.1 / Math.Sqrt(mode)), 0.42 / Math.Sqrt(mode));
         }
 
-        return sound.Drive(1.3).Add(Debris.Rattle(0.28, pieces: 6, hertz: 2200, random.Next()), 0.8, at: 0.04).Reverb(0.08);
+        return sound.Drive(1.3).Add(Debris.Rattle(0.28, pieces: 6, hertz: 2200, random.Next()), 1.4, at: 0.04).Reverb(0.08);
     }
 
     public static Signal Splash(Signal sound)

@@ -5,12 +5,13 @@ namespace Zanfrel.Game.Art;
 /// <summary>Every sound of the game, with its length in seconds and its level in decibels at a source volume of 1.</summary>
 public static class Sounds
 {
+    private const double Subsonic = 25;
+
     private static readonly List<AudioClip> Catalogue = [];
 
     public static IReadOnlyList<AudioClip> All => Catalogue;
 
-    public static AudioClip MenuMusic { get; } =
-        Register(new AudioClip("menu music", MenuTune.Seconds, channels: 2, () => Loudness.Level(MenuTune.Render(), -16)));
+    public static AudioClip MenuMusic { get; } = Register("menu music", MenuTune.Seconds, -14, channels: 2, MenuTune.Render);
 
     public static AudioClip Click { get; } = OneShot("click", 0.09, -24, InterfaceSounds.Click);
     public static AudioClip Purchase { get; } = OneShot("purchase", 0.8, -17, InterfaceSounds.Purchase);
@@ -29,7 +30,7 @@ public static class Sounds
     public static AudioClip PickUp { get; } = OneShot("pick-up", 0.8, -16, CarSounds.PickUp);
 
     public static IReadOnlyList<AudioClip> Hits { get; } =
-        [.. new[] { 230, 290, 345, 420 }.Select(hertz => OneShot($"hit {hertz}", 0.5, -14, sound => CarSounds.Hit(sound, hertz)))];
+        [.. new[] { 230, 290, 345, 420 }.Select(hz => OneShot($"hit {hz}", 0.5, -14, sound => CarSounds.Hit(sound, hz)))];
 
     public static AudioClip Pip { get; } = OneShot("pip", 0.5, -15, TrackSounds.Pip);
     public static AudioClip Go { get; } = OneShot("go", 1.1, -14, TrackSounds.Go);
@@ -40,19 +41,18 @@ public static class Sounds
     public static AudioClip LaserImpact { get; } = OneShot("laser impact", 0.35, -19, TrackSounds.LaserImpact);
 
     public static IReadOnlyList<AudioClip> Rocks { get; } =
-        [.. new[] { 95, 120, 150 }.Select(hertz => OneShot($"rock {hertz}", 0.7, -15, sound => TrackSounds.Rock(sound, hertz)))];
+        [.. new[] { 95, 120, 150 }.Select(hz => OneShot($"rock {hz}", 0.7, -15, sound => TrackSounds.Rock(sound, hz)))];
 
     private static AudioClip OneShot(string name, double seconds, double decibels, Func<Signal, Signal> recipe) =>
-        Mono(name, seconds, decibels, () => recipe(new Signal(seconds)).HighPass(25).Fade(0.0005, seconds / 5));
+        Register(name, seconds, decibels, channels: 1, () =>
+            recipe(new Signal(seconds)).HighPass(Subsonic).Fade(attack: 0.0005, release: seconds / 5).Samples);
 
     private static AudioClip Loop(string name, double seconds, double decibels, Func<Signal, Signal> recipe) =>
-        Mono(name, seconds, decibels, () => recipe(new Signal(seconds, isLoop: true)));
+        Register(name, seconds, decibels, channels: 1, () => recipe(new Signal(seconds, isLoop: true)).Samples);
 
-    private static AudioClip Mono(string name, double seconds, double decibels, Func<Signal> make) =>
-        Register(new AudioClip(name, seconds, channels: 1, () => Loudness.Level(make().Samples, decibels)));
-
-    private static AudioClip Register(AudioClip clip)
+    private static AudioClip Register(string name, double seconds, double decibels, int channels, Func<float[]> synthesise)
     {
+        var clip = new AudioClip(name, seconds, channels, () => Loudness.Level(synthesise(), decibels));
         Catalogue.Add(clip);
         return clip;
     }

@@ -53,11 +53,11 @@ internal static class TrackSounds
 
     /// <summary>A boulder's dull knock at the given pitch, and the gravel it throws.</summary>
     public static Signal Rock(Signal sound, int hertz) => sound
-        .Add(Tone(0.4, Sweep(hertz * 1.6, hertz * 0.6, 0.03)).Struck(0.07), 0.8)
-        .Add(Noise(0.3, hertz).BandPass(hertz * 3.3, 2.5).Struck(0.045), 7)
+        .Add(Tone(0.4, Sweep(hertz * 1.6, hertz * 0.6, 0.03)).Struck(0.07), 0.55)
+        .Add(Noise(0.3, hertz).BandPass(hertz * 3.3, 2.5).Struck(0.06), 9)
         .Add(Noise(0.5, hertz + 1).LowPass(Sweep(3000, 320, 0.03)).Struck(0.1), 1.6)
         .Drive(1.2)
-        .Add(Debris.Rattle(0.42, pieces: 12, hertz: 1100, hertz + 2), 1, at: 0.05)
+        .Add(Debris.Rattle(0.42, pieces: 12, hertz: 1100, hertz + 2), 2, at: 0.05)
         .Reverb(0.12, size: 1.4);
 
     private static Signal Beep(string note, double seconds) =>
