@@ -13,7 +13,7 @@ public sealed class AudioListener : Component
 
     public static AudioListener? Current => Running.Count > 0 ? Running[^1] : null;
 
-    /// <summary>The object that decides left and right, if not the listener's own: the camera, for ears that ride on a car.</summary>
+    /// <summary>What decides left and right, if not this object: the camera, for ears that ride on a car.</summary>
     public SceneObject? Facing { get; set; }
 
     /// <summary>How much of a source reaches the left ear and the right.</summary>

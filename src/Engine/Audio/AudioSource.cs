@@ -18,7 +18,7 @@ public sealed class AudioSource : Component
 
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>Starts a loop at a random point. Copies of one loop that start in step would sound like a single hollow one.</summary>
+    /// <summary>Starts a loop at a random point. Copies that start in step would sound like a single hollow one.</summary>
     public bool StartAnywhere { get; set; }
 
     public float Volume { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;

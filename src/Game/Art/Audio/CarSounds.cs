@@ -30,7 +30,8 @@ internal static class CarSounds
             loop.Add(pulse, strength * (0.9 + 0.2 * random.NextDouble()), at);
         }
 
-        return loop.AddTone(_ => FiringsPerSecond, 0.2, 0.1).Drive(1.5).LowPass(EngineTreble).LowPass(2 * EngineTreble).HighPass(24);
+        return loop.AddTone(_ => FiringsPerSecond, 0.2, 0.1).Drive(1.5)
+            .LowPass(EngineTreble).LowPass(2 * EngineTreble).HighPass(24);
     }
 
     /// <summary>Rubber that sticks and slips: wavering bands of noise over the scrub of the road.</summary>
@@ -76,7 +77,8 @@ internal static class CarSounds
         sound
             .Add(Tone(0.3, Sweep(260, 70, 0.05)).Struck(0.07, attack: 0.004), 0.6)
             .Add(Noise(0.4, seed: 27).BandPass(Sweep(700, 2400, 0.08), 0.7).Struck(0.09, attack: 0.008), 2)
-            .Add(Noise(1.2, seed: 28).BandPass(Sweep(4200, 1400, 0.5), 0.8).LowPass(7000).Struck(0.24, attack: 0.12), 1, at: 0.05);
+            .Add(Noise(1.2, seed: 28).BandPass(Sweep(4200, 1400, 0.5), 0.8).LowPass(7000)
+                .Struck(0.24, attack: 0.12), 1, at: 0.05);
 
         // A bubble's note rises as it nears the surface.
         var random = new Random(29);

@@ -25,13 +25,16 @@ internal sealed class MenuTune
 
     // In a bass line 1 is the chord's root, 5 its fifth and 8 its octave. The drums are written in semiquavers.
     private static readonly Groove Verse = new(
-        Bass: "1 - . 1 . 1 5 8", Keys: ". x . x - . x .", Kick: "x.....x.x.......", Snare: "....x.......x...", Hat: "o.x.o.x.o.x.o.xo", Pad: 0.3);
+        Bass: "1 - . 1 . 1 5 8", Keys: ". x . x - . x .",
+        Kick: "x.....x.x.......", Snare: "....x.......x...", Hat: "o.x.o.x.o.x.o.xo", Pad: 0.3);
 
     private static readonly Groove Bridge = new(
-        Bass: "1 - - - - 5 8 -", Keys: "x - - x - - - .", Kick: "x.........x.....", Snare: "........o.......", Hat: "..o...o...o...o.", Pad: 1);
+        Bass: "1 - - - - 5 8 -", Keys: "x - - x - - - .",
+        Kick: "x.........x.....", Snare: "........o.......", Hat: "..o...o...o...o.", Pad: 1);
 
     private static readonly Groove Chorus = new(
-        Bass: "1 8 1 8 1 8 5 8", Keys: "x - . x - . x -", Kick: "x...x...x...x...", Snare: "....x.......x...", Hat: "ooxoooxoooxoooxo", Pad: 0.8);
+        Bass: "1 8 1 8 1 8 5 8", Keys: "x - . x - . x -",
+        Kick: "x...x...x...x...", Snare: "....x.......x...", Hat: "ooxoooxoooxoooxo", Pad: 0.8);
 
     private const string SnareFill = "....x...o.ooxoxx";
 
@@ -173,7 +176,9 @@ internal sealed class MenuTune
     }
 
     private Signal Play(Instrument instrument, double hertz, double seconds) =>
-        _notes.TryGetValue((instrument, hertz, seconds), out var note) ? note : _notes[(instrument, hertz, seconds)] = instrument(hertz, seconds);
+        _notes.TryGetValue((instrument, hertz, seconds), out var note)
+            ? note
+            : _notes[(instrument, hertz, seconds)] = instrument(hertz, seconds);
 
     private void Spread(Signal sound, double gain, double pan, double at)
     {

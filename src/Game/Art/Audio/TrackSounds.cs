@@ -7,7 +7,8 @@ internal static class TrackSounds
 {
     public static Signal Pip(Signal sound) => sound.Add(Beep("D5", 0.2)).Reverb(0.1);
 
-    public static Signal Go(Signal sound) => sound.Add(Beep("D6", 0.75)).Add(Beep("A5", 0.75), 0.4).Add(Beep("D5", 0.75), 0.5).Reverb(0.14);
+    public static Signal Go(Signal sound) =>
+        sound.Add(Beep("D6", 0.75)).Add(Beep("A5", 0.75), 0.4).Add(Beep("D5", 0.75), 0.5).Reverb(0.14);
 
     public static Signal Fanfare(Signal sound)
     {

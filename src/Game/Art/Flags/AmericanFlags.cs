@@ -40,7 +40,10 @@ internal static class AmericanFlags
     {
         const string Globe = "M-15 0A15 15 0 1 0 15 0A15 15 0 1 0-15 0Z";
         (double X, double Y)[] stars =
-            [(4, -5.5), (-11.5, -0.5), (-10, 6), (-7, 2), (-5.5, 9), (0, 3), (-2, 5.5), (2, 5.5), (0, 9), (0, 13), (5.5, 10.5), (8, 7), (10.5, 7.5)];
+        [
+            (4, -5.5), (-11.5, -0.5), (-10, 6), (-7, 2), (-5.5, 9), (0, 3), (-2, 5.5),
+            (2, 5.5), (0, 9), (0, 13), (5.5, 10.5), (8, 7), (10.5, 7.5),
+        ];
         flag.Field(0x009739).Shape("M7 30L45 5L83 30L45 55Z", 0xFEDD00).At(45, 30, sky => sky
             .Shape(Globe, 0x012169).Inside(Globe, band => band.Line("M-16-4.6Q2-7.6 16 4.6", 2.8, White))
             .Repeat(stars.Length, i => sky.Star(stars[i].X, stars[i].Y, 1, White)));
@@ -49,7 +52,8 @@ internal static class AmericanFlags
     private static void Canada(FlagPainter flag)
     {
         const uint Red = 0xD52B1E;
-        const string HalfLeaf = "M-.1-21L3.6-14L7.6-15.8L5.8-3.6L11.2-8.6L12.6-5.6L18-6.6L16.2 .2L18.6 1.6L9.2 9.4L10.2 13L.7 11.8L1 21H-.1Z";
+        const string HalfLeaf =
+            "M-.1-21L3.6-14L7.6-15.8L5.8-3.6L11.2-8.6L12.6-5.6L18-6.6L16.2 .2L18.6 1.6L9.2 9.4L10.2 13L.7 11.8L1 21H-.1Z";
         flag.Columns(Red, White, White, Red).At(45, 30, leaf => leaf.Mirrored(half => half.Shape(HalfLeaf, Red)));
     }
 
@@ -71,8 +75,10 @@ internal static class AmericanFlags
     {
         const uint Brown = 0x7A4A21, Dark = 0x4D2A15, Gold = 0xE0A526;
         flag.Columns(0x006847, White, 0xCE1126).At(45, 30, arms => arms
-            .Mirrored(wreath => wreath.Around(7, 88, 13, one => one.At(0, -11, leaf => leaf.Oval(0, 0, 1.7, 0.85, Leaf), turn: 25)))
-            .Oval(0, 8.4, 5, 1.2, 0x30B2D0).Oval(0, 6.2, 1.4, 2, Leaf).Oval(-3.2, 4.8, 2.3, 1.1, Leaf).Oval(3, 5.2, 2.3, 1.1, Leaf)
+            .Mirrored(wreath => wreath
+                .Around(7, 88, 13, one => one.At(0, -11, leaf => leaf.Oval(0, 0, 1.7, 0.85, Leaf), turn: 25)))
+            .Oval(0, 8.4, 5, 1.2, 0x30B2D0).Oval(0, 6.2, 1.4, 2, Leaf)
+            .Oval(-3.2, 4.8, 2.3, 1.1, Leaf).Oval(3, 5.2, 2.3, 1.1, Leaf)
             .Line("M0 0V4.6M-1-1L-5.4 0", 0.9, Gold)
             .Shape("M-1-5Q0-12 4-11Q10-8 10 1L8-1.6L7.6 2L5.6-1L2-1Z", Dark)
             .Shape("M-5-7.4Q-2-9.6-.6-6.4Q4-4 5 0L8.4 4L4 3.4L0 1.4Q-4-1-3.2-5.6Z", Brown)

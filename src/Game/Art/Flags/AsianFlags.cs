@@ -17,14 +17,17 @@ internal static class AsianFlags
         new("jp", flag => flag.Field(White).Disc(45, 30, 18, 0xBC002D)),
         new("kr", SouthKorea),
         new("my", flag => flag.Stripes(14, 0xCC0001, White).Box(0, 0, 48, Height * 8 / 14, 0x010066)
-            .Disc(18, 17.1, 12.8, 0xFFCC00).Disc(21.6, 17.1, 11.3, 0x010066).Star(32, 17.1, 10.4, 0xFFCC00, points: 14, inner: 0.42)),
+            .Disc(18, 17.1, 12.8, 0xFFCC00).Disc(21.6, 17.1, 11.3, 0x010066)
+            .Star(32, 17.1, 10.4, 0xFFCC00, points: 14, inner: 0.42)),
         new("ph", Philippines),
         new("pk", flag => flag.Field(0x01411C).Box(0, 0, 22.5, 60, White)
             .Disc(56.25, 30, 18, White).Disc(60.8, 26, 16.5, 0x01411C).Star(65, 22.2, 6, White, turn: 48)),
         new("sg", flag => flag.Rows(0xED2939, White).Disc(19, 15, 11, White).Disc(23.8, 15, 10.6, 0xED2939)
-            .At(25.4, 15, ring => ring.Repeat(5, i => ring.At(0, 0, one => one.Star(0, -6.2, 2.5, White, turn: -72 * i), turn: 72 * i)))),
+            .At(25.4, 15, ring => ring
+                .Repeat(5, i => ring.At(0, 0, one => one.Star(0, -6.2, 2.5, White, turn: -72 * i), turn: 72 * i)))),
         new("th", flag => flag.Field(0xA51931).Band(10, 40, White).Band(20, 20, 0x2D2A4A)),
-        new("tr", flag => flag.Field(0xE30A17).Disc(30, 30, 15, White).Disc(33.75, 30, 12, 0xE30A17).Star(49.3, 30, 7.5, White, turn: -90)),
+        new("tr", flag => flag.Field(0xE30A17).Disc(30, 30, 15, White).Disc(33.75, 30, 12, 0xE30A17)
+            .Star(49.3, 30, 7.5, White, turn: -90)),
         new("vn", flag => flag.Field(0xDA251D).Star(45, 30, 18, 0xFFFF00)),
     ];
 
@@ -32,7 +35,8 @@ internal static class AsianFlags
     {
         const uint Gold = 0xFCD116;
         flag.Rows(0x0038A8, 0xCE1126).Shape("M0 0L48 30L0 60Z", White)
-            .At(16.5, 30, sun => sun.Disc(0, 0, 5.2, Gold).Around(8, 0, 45, ray => ray.Shape("M0 0L-1.9-9.6L0-11.6L1.9-9.6Z", Gold)))
+            .At(16.5, 30, sun => sun.Disc(0, 0, 5.2, Gold)
+                .Around(8, 0, 45, ray => ray.Shape("M0 0L-1.9-9.6L0-11.6L1.9-9.6Z", Gold)))
             .Star(4.8, 8.6, 3.2, Gold, turn: -30).Star(4.8, 51.4, 3.2, Gold, turn: -150).Star(38.6, 30, 3.2, Gold, turn: 90);
     }
 

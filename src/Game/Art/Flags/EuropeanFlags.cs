@@ -62,7 +62,8 @@ internal static class EuropeanFlags
         const string Shield = "M-6-5H6V5Q6 10 0 10T-6 5Z";
         flag.Field(Red).Band(15, 30, 0xF1BF00).At(29, 31, arms => arms
             .Mirrored(pillar => pillar
-                .Box(8.8, -3.5, 2, 12, Silver).Box(8, -5, 3.6, 1.5, Gold).Box(8, 7.4, 3.6, 1.4, Gold).Box(7.6, 8.8, 4.4, 1.4, Blue)
+                .Box(8.8, -3.5, 2, 12, Silver).Box(8, -5, 3.6, 1.5, Gold).Box(8, 7.4, 3.6, 1.4, Gold)
+                .Box(7.6, 8.8, 4.4, 1.4, Blue)
                 .Disc(9.8, -6.1, 1.2, Red).Line("M7.4 2.6L12.4 .6", 1.5, Red))
             .Inside(Shield, quarters => quarters
                 .Box(-6, -5, 12, 15, Red).Box(0, -5, 6, 7, Silver)
@@ -80,7 +81,8 @@ internal static class EuropeanFlags
         flag.Field(Red).Box(0, 0, 36, 60, 0x046A38).At(36, 30, arms => arms
             .Line("M-14 0A14 14 0 1 0 14 0A14 14 0 1 0-14 0ZH14M0-14V14M-12-7H12M-12 7H12M-13-5L13 5", 2, Yellow)
             .Shape(Shield, Red).Line(Shield, 0.8, White).Shape("M-4.8-6.2H4.8V2A4.8 4.8 0 0 1-4.8 2Z", White)
-            .Repeat(5, i => arms.At(escutcheons[i].X, escutcheons[i].Y, one => one.Shape("M-1.1-1.5H1.1V.5A1.1 1.1 0 0 1-1.1 .5Z", 0x002D72)))
+            .Repeat(5, i => arms.At(escutcheons[i].X, escutcheons[i].Y,
+                one => one.Shape("M-1.1-1.5H1.1V.5A1.1 1.1 0 0 1-1.1 .5Z", 0x002D72)))
             .Mirrored(castles => castles.Line("M0-8.7V-6.9M6.3-8.7V-6.9M6.3-1V.8M4 5.9L5.2 7.1", 1.6, Yellow)));
     }
 

@@ -62,7 +62,8 @@ internal sealed class FlagPainter(SKCanvas canvas)
     });
 
     /// <summary>A star with one point up, before it is turned clockwise by some degrees.</summary>
-    public FlagPainter Star(double x, double y, double radius, uint colour, int points = 5, double inner = Pentagram, double turn = 0)
+    public FlagPainter Star(
+        double x, double y, double radius, uint colour, int points = 5, double inner = Pentagram, double turn = 0)
     {
         var corners = Enumerable.Range(0, 2 * points).Select(corner =>
         {

@@ -10,7 +10,8 @@ public static class Flags
 
     public static void Register()
     {
-        FlagDesign[] designs = [.. AfricanFlags.All, .. AmericanFlags.All, .. AsianFlags.All, .. EuropeanFlags.All, .. OceanianFlags.All];
+        FlagDesign[] designs =
+            [.. AfricanFlags.All, .. AmericanFlags.All, .. AsianFlags.All, .. EuropeanFlags.All, .. OceanianFlags.All];
         foreach (var (code, paint) in designs)
         {
             Resources.Register(

@@ -10,10 +10,12 @@ internal static class OceanianFlags
         new("fj", Fiji),
         new("nz", NewZealand),
         new("pg", PapuaNewGuinea),
-        new("ws", flag => flag.Field(0xCE1126).Box(0, 0, 45, 30, 0x002B7F).At(22.5, 15, sky => SouthernCross(sky, points: 5), scale: 0.56)),
+        new("ws", flag => flag.Field(0xCE1126).Box(0, 0, 45, 30, 0x002B7F)
+            .At(22.5, 15, sky => SouthernCross(sky, points: 5), scale: 0.56)),
     ];
 
-    private static FlagPainter Ensign(FlagPainter flag, uint field) => flag.Field(field).Canton(45, 30, EuropeanFlags.UnitedKingdom);
+    private static FlagPainter Ensign(FlagPainter flag, uint field) =>
+        flag.Field(field).Canton(45, 30, EuropeanFlags.UnitedKingdom);
 
     private static void SouthernCross(FlagPainter flag, int points)
     {
