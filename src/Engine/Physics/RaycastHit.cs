@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Zanfrel.Engine.Physics;
+
+/// <param name="Normal">Points back towards the ray's origin.</param>
+public readonly record struct RaycastHit(MeshCollider Collider, Vector3 Point, Vector3 Normal, float Distance);

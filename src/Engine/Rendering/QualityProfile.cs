@@ -1,0 +1,34 @@
+using Zanfrel.Engine.Hosting;
+
+namespace Zanfrel.Engine.Rendering;
+
+/// <summary>What a quality level spends.</summary>
+/// <param name="ShadowMapSize">Texels along a side; 0 leaves only the cheap shadows.</param>
+/// <param name="DetailShare">The share of each mesh's draw distance that is used.</param>
+/// <param name="ParticleShare">The share of particles that are emitted.</param>
+internal sealed record QualityProfile(
+    AntiAliasing AntiAliasing, int ShadowMapSize, float ShadowRadius, float DetailShare, float ParticleShare)
+{
+    public static QualityProfile Low { get; } = new(AntiAliasing.None, 0, 0, DetailShare: 0.6f, ParticleShare: 0.5f);
+
+    public static QualityProfile Medium { get; } = new(AntiAliasing.EdgeFilter, 1024, 26, DetailShare: 0.8f, ParticleShare: 0.8f);
+
+    public static QualityProfile High { get; } = new(AntiAliasing.Multisampling, 2048, 44, DetailShare: 1, ParticleShare: 1);
+
+    public static QualityProfile Current => Display.Quality switch
+    {
+        QualityLevel.Low => Low,
+        QualityLevel.Medium => Medium,
+        _ => High,
+    };
+}
+
+internal enum AntiAliasing
+{
+    None,
+
+    /// <summary>One pass over the finished picture that blurs along its edges.</summary>
+    EdgeFilter,
+
+    Multisampling,
+}
