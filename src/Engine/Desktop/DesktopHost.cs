@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Hosting;
+using Zanfrel.Engine.Rendering;
 
 namespace Zanfrel.Engine.Desktop;
 
@@ -11,6 +12,7 @@ public sealed class DesktopHost : IHost
     private readonly DesktopInput _input;
     private readonly DesktopAudio? _audio;
     private readonly UiRenderer _ui;
+    private readonly WorldRenderer _world;
 
     public DesktopHost(string title, Resolution size)
     {
@@ -18,6 +20,7 @@ public sealed class DesktopHost : IHost
         _input = new DesktopInput();
         _audio = DesktopAudio.TryOpen();
         _ui = new UiRenderer();
+        _world = new WorldRenderer();
     }
 
     public TimeProvider Time => TimeProvider.System;
@@ -25,6 +28,8 @@ public sealed class DesktopHost : IHost
     public Resolution Size => new(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
     public SoundRenderer? Speakers => _audio?.Renderer;
+
+    public IDarkroom Darkroom => _world;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -53,9 +58,8 @@ public sealed class DesktopHost : IHost
         Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(Color.Black);
-
             // The world.
+            _world.DrawWindow();
 
             // The screens over it.
             _ui.Draw(Size);
@@ -69,6 +73,7 @@ public sealed class DesktopHost : IHost
 
     public void Dispose()
     {
+        _world.Dispose();
         _audio?.Dispose();
         _ui.Dispose();
         _window.Dispose();

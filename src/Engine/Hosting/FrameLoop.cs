@@ -2,6 +2,7 @@ using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Input;
+using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
@@ -51,6 +52,7 @@ public sealed class FrameLoop : IDisposable
             Ui.EndFrame,
 
             // Effects.
+            Drawable.AdvanceAll,
 
             // Sound.
             AudioSystem.Update,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Input;
+using Zanfrel.Engine.Rendering;
 
 namespace Zanfrel.Engine.Hosting;
 
@@ -15,6 +16,8 @@ public sealed class HeadlessHost(TimeProvider time) : IHost
 
     /// <summary>None, unless a test wants to pull the samples and listen.</summary>
     public SoundRenderer? Speakers { get; set; }
+
+    public IDarkroom? Darkroom => null;
 
     public bool CloseRequested { get; set; }
 

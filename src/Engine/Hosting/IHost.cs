@@ -1,4 +1,5 @@
 using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Rendering;
 
 namespace Zanfrel.Engine.Hosting;
 
@@ -12,6 +13,9 @@ public interface IHost : IDisposable
 
     /// <summary>What the sound device plays from, or null when there is no device.</summary>
     SoundRenderer? Speakers { get; }
+
+    /// <summary>Takes photos of models, or null when the host cannot draw.</summary>
+    IDarkroom? Darkroom { get; }
 
     bool CloseRequested { get; }
 

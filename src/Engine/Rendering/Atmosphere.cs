@@ -12,13 +12,13 @@ public sealed record Atmosphere
     public float SunElevation { get; init; } = 52;
 
     /// <summary>What the sun adds to a face that looks straight at it.</summary>
-    public Color Sunlight { get; init; } = new(0.56f, 0.48f, 0.33f);
+    public Color Sunlight { get; init; } = new(0.53f, 0.45f, 0.28f);
 
     /// <summary>The light on a face that looks up, in the shade.</summary>
-    public Color SkyLight { get; init; } = new(0.58f, 0.65f, 0.78f);
+    public Color SkyLight { get; init; } = new(0.61f, 0.68f, 0.82f);
 
     /// <summary>The light on a face that looks down.</summary>
-    public Color GroundLight { get; init; } = new(0.50f, 0.46f, 0.46f);
+    public Color GroundLight { get; init; } = new(0.60f, 0.58f, 0.60f);
 
     public Color Zenith { get; init; } = Color.Hex(0x2478E0);
 

@@ -26,6 +26,9 @@ public sealed class Camera : Component
     /// <inheritdoc cref="Viewpoint.ShadowRadius"/>
     public float? ShadowRadius { get; init; }
 
+    /// <summary>A close look at a small set costs so little that the middle quality level draws it like the highest.</summary>
+    public bool IsCloseUp { get; init; }
+
     public Viewpoint Viewpoint => new(Owner.Position, Owner.Rotation, FieldOfView, NearClip, FarClip) { ShadowRadius = ShadowRadius };
 
     /// <summary>Finds a point of the world in the window. False when it is behind the camera.</summary>
@@ -43,7 +46,8 @@ public sealed class Camera : Component
     /// <summary>Fills a frame with all that this camera sees.</summary>
     internal void Capture(RenderFrame frame)
     {
-        frame.Begin(Viewpoint, Atmosphere, QualityProfile.Current, Display.Size);
+        var quality = IsCloseUp && Display.Quality == QualityLevel.Medium ? QualityProfile.High : QualityProfile.Current;
+        frame.Begin(Viewpoint, Atmosphere, quality, Display.Size);
         foreach (var drawable in Drawable.Running)
             drawable.Draw(frame);
         _sky?.Draw(frame);

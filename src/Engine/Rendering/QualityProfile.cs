@@ -15,6 +15,9 @@ internal sealed record QualityProfile(
 
     public static QualityProfile High { get; } = new(AntiAliasing.Multisampling, 2048, 44, DetailShare: 1, ParticleShare: 1);
 
+    /// <summary>Four taps on the shadow map instead of one.</summary>
+    public bool HasSoftShadows => AntiAliasing == AntiAliasing.Multisampling;
+
     public static QualityProfile Current => Display.Quality switch
     {
         QualityLevel.Low => Low,

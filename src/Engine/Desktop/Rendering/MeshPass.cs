@@ -4,9 +4,12 @@ using Zanfrel.Engine.Rendering;
 namespace Zanfrel.Engine.Desktop;
 
 /// <summary>Draws meshes, each with the cheapest form of the shader that has what it needs.</summary>
-internal sealed class MeshPass : IDisposable
+internal sealed unsafe class MeshPass : IDisposable
 {
     public const int ShadowSlot = 1;
+
+    /// <summary>A software renderer fills no pixel until it is flushed; in batches, its threads do so while we place more corners.</summary>
+    private const int TrianglesPerFlush = 8000;
 
     private readonly Dictionary<Features, ShaderProgram> _programs = [];
     private readonly HashSet<Features> _prepared = [];
@@ -26,6 +29,7 @@ internal sealed class MeshPass : IDisposable
     public void Draw(RenderFrame frame, List<DrawItem> items, bool areBlended)
     {
         _prepared.Clear();
+        var unflushed = 0;
         foreach (var item in items)
         {
             var program = Use(FeaturesOf(item, frame, areBlended), frame);
@@ -36,6 +40,13 @@ internal sealed class MeshPass : IDisposable
             if (item.Material.Texture is { } texture)
                 GpuTexture.Bind(texture);
             GpuMesh.Draw(item.Mesh);
+
+            unflushed += item.Mesh.TriangleCount;
+            if (unflushed > TrianglesPerFlush)
+            {
+                OpenGl.Flush();
+                unflushed = 0;
+            }
         }
     }
 

@@ -77,12 +77,15 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
 
     private void DrawShape(QuadBatch batch, in Particle particle, Color color, Vector3 right, Vector3 up, Vector3 forward)
     {
-        var (top, bottom, falloff) = (color, color, QuadBatch.Falloff.Soft);
+        var (center, top, bottom, falloff) = (particle.Position, color, color, QuadBatch.Falloff.Soft);
         var radius = right.Length();
         switch (style.Shape)
         {
             case ParticleShape.Puff:
-                (top, bottom, falloff) = (color.Shade(1.12f), color.Shade(0.8f), QuadBatch.Falloff.Crisp);
+                // Drawn at the ball's near side, where the ground cuts less of it off. Thin ones blur, or they look like bubbles.
+                center -= forward * radius;
+                (top, bottom) = (color.Shade(1.12f), color.Shade(0.8f));
+                falloff = new QuadBatch.Falloff(float.Lerp(1.2f, 6, color.A * color.A * color.A));
                 break;
             case ParticleShape.Spark when Vector3.Cross(particle.Velocity, forward) is var across && across != Vector3.Zero:
                 across = Vector3.Normalize(across);
@@ -101,7 +104,7 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
                 break;
         }
 
-        batch.Add(particle.Position, right, up, falloff, QuadBatch.Ink(top, style.Additive), QuadBatch.Ink(bottom, style.Additive));
+        batch.Add(center, right, up, falloff, QuadBatch.Ink(top, style.Additive), QuadBatch.Ink(bottom, style.Additive));
     }
 
     private void Age(float seconds)

@@ -13,7 +13,11 @@ internal sealed class QuadBatch
 
     public void Clear() => _corners.Clear();
 
-    public void Add(in Corner a, in Corner b, in Corner c, in Corner d) => _corners.AddRange([a, b, c, a, c, d]);
+    public void Add(in Corner a, in Corner b, in Corner c, in Corner d)
+    {
+        ReadOnlySpan<Corner> triangles = [a, b, c, a, c, d];
+        _corners.AddRange(triangles);
+    }
 
     /// <summary>A quad around a centre whose shape fills the ellipse of its two half-axes.</summary>
     public void Add(Vector3 center, Vector3 right, Vector3 up, Falloff falloff, PackedColor top, PackedColor bottom) => Add(

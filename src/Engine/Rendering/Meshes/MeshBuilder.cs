@@ -135,7 +135,11 @@ public sealed class MeshBuilder(int seed = 0)
         }
     }
 
-    private void Connect(int a, int b, int c) => _indices.AddRange(_isMirrored ? [a, c, b] : (ReadOnlySpan<int>)[a, b, c]);
+    private void Connect(int a, int b, int c)
+    {
+        ReadOnlySpan<int> corners = _isMirrored ? [a, c, b] : [a, b, c];
+        _indices.AddRange(corners);
+    }
 
     private void Place(Matrix4x4 placement)
     {
