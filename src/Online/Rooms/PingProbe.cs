@@ -29,8 +29,9 @@ internal sealed class PingProbe(INetwork network, IPEndPoint server, TimeProvide
         {
             _nextPing = Now + Interval;
             _connection.Send(PacketKind.Ping, new PingHeader((int)Now.TotalMilliseconds));
-            _transport.Flush();
         }
+
+        _transport.Flush();
     }
 
     public void Dispose() => _transport.Dispose();

@@ -84,6 +84,7 @@ public sealed class RoomClient(INetwork network, IRegionDirectory directory, Tim
         ServiceAttempt();
         _transport?.Poll(this);
         _link?.Service();
+        _transport?.Flush();
         if (_seat is not null && clock.GetElapsedTime(_renewedAt) >= RenewalInterval)
         {
             RenewReconnectInformation(_seat);
@@ -106,7 +107,6 @@ public sealed class RoomClient(INetwork network, IRegionDirectory directory, Tim
     {
         _connection = connection;
         _attempt!.Request(Region!).SendTo(connection);
-        _transport!.Flush();
     }
 
     void ITransportHandler.OnReceived(IConnection connection, ReadOnlySpan<byte> message)

@@ -105,7 +105,7 @@ internal sealed class Relay(StartSession start, int playerCount, TimeSpan starte
         for (; SessionLimits.DurationOf(_nextTick) <= TimeAt(now); _nextTick++)
         {
             Confirm();
-            statistics.CountTick(lateness: TimeAt(now) - SessionLimits.DurationOf(_nextTick));
+            statistics.CountTick(dueAt: startedAt + SessionLimits.DurationOf(_nextTick));
         }
 
         return _nextTick > before;

@@ -49,6 +49,7 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
         }
 
         transport.Flush();
+        Statistics.CountSent(Now);
     }
 
     public void Dispose() => transport.Dispose();

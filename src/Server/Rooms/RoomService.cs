@@ -7,58 +7,35 @@ using Zanfrel.Online.Rooms;
 
 namespace Zanfrel.Server.Rooms;
 
-/// <summary>Runs the room server on a thread of its own, where a busy thread pool cannot make a tick late.</summary>
-public sealed class RoomService(IOptions<RoomOptions> options, IConfiguration configuration, ILogger<RoomServer> logger) : IHostedService
+/// <summary>Runs the room server for as long as the host runs, and tells games where each region's rooms are.</summary>
+internal sealed class RoomService(IOptions<RoomOptions> options, IConfiguration configuration, ILogger<RoomServer> logger)
+    : IHostedService
 {
-    private const int BusyPauseMilliseconds = 1;
-    private const int IdlePauseMilliseconds = 15;
+    private RoomServerThread? _thread;
 
-    private RoomServer? _server;
-    private Task _loop = Task.CompletedTask;
-    private volatile bool _stopping;
-
-    public RoomServer Server => _server ?? throw new InvalidOperationException("The room server has not started.");
+    public IEnumerable<RegionListing> Regions =>
+        options.Value.ListedRegions.Select(region => new RegionListing(region.Code, region.Host, region.Port ?? _thread!.Address.Port));
 
     public Task StartAsync(CancellationToken cancellationToken)
     {
         var rooms = options.Value;
-        var address = new IPEndPoint(rooms.Address is { } given ? IPAddress.Parse(given) : AddressLikeHttp(), rooms.Port);
-
-        // Sockets run on real time, whatever clock the backend has been given.
-        _server = new RoomServer(new UdpNetwork().Listen(address), rooms, TimeProvider.System, logger);
-        _loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        logger.LogInformation("Rooms are on UDP {Address}:{Port}", address.Address, _server.Port);
+        var address = rooms.Address is { } given ? IPAddress.Parse(given) : AddressLikeHttp();
+        _thread = new RoomServerThread(new IPEndPoint(address, rooms.Port), rooms, logger);
+        logger.LogInformation("Rooms are on UDP {Address}", _thread.Address);
         return Task.CompletedTask;
     }
 
     public Task StopAsync(CancellationToken cancellationToken)
     {
-        _stopping = true;
-        return _loop;
+        _thread?.Dispose();
+        return Task.CompletedTask;
     }
 
     /// <summary>A server whose HTTP stays on this machine keeps its rooms there too.</summary>
     private IPAddress AddressLikeHttp()
     {
         var urls = (configuration["Urls"] ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return urls.All(url => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback) ? IPAddress.Loopback : IPAddress.Any;
-    }
-
-    private void Run()
-    {
-        using var server = Server;
-        while (!_stopping)
-        {
-            try
-            {
-                server.Update();
-            }
-            catch (Exception error)
-            {
-                logger.LogError(error, "The room server's update failed");
-            }
-
-            Thread.Sleep(server.ConnectionCount > 0 ? BusyPauseMilliseconds : IdlePauseMilliseconds);
-        }
+        var isLocal = urls.All(url => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback);
+        return isLocal ? IPAddress.Loopback : IPAddress.Any;
     }
 }

@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Options;
 using Zanfrel.Online.Rooms;
 
 namespace Zanfrel.Server.Rooms;
@@ -16,7 +15,5 @@ internal static class RoomSetup
         builder.Services.AddHostedService(services => services.GetRequiredService<RoomService>());
     }
 
-    public static void MapRooms(this WebApplication app) =>
-        app.MapGet(HttpRegionDirectory.Path, (IOptions<RoomOptions> options, RoomService rooms) =>
-            options.Value.ListedRegions.Select(region => new RegionListing(region.Code, region.Host, region.Port ?? rooms.Server.Port)));
+    public static void MapRooms(this WebApplication app) => app.MapGet(HttpRegionDirectory.Path, (RoomService rooms) => rooms.Regions);
 }

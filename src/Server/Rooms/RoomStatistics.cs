@@ -5,9 +5,11 @@ namespace Zanfrel.Server.Rooms;
 /// <summary>Counts since the server started. Written by the server's thread alone.</summary>
 public sealed class RoomStatistics
 {
+    private readonly List<TimeSpan> _unsentTicks = [];
+
     public long Ticks { get; private set; }
 
-    /// <summary>Ticks that were confirmed a whole tick or more after their time.</summary>
+    /// <summary>Ticks that left the socket a whole tick or more after their time.</summary>
     public long LateTicks { get; private set; }
 
     public long Inputs { get; private set; }
@@ -17,10 +19,17 @@ public sealed class RoomStatistics
 
     public long ChecksumMismatches { get; internal set; }
 
-    internal void CountTick(TimeSpan lateness)
+    internal void CountTick(TimeSpan dueAt) => _unsentTicks.Add(dueAt);
+
+    internal void CountSent(TimeSpan now)
     {
-        Ticks++;
-        LateTicks += lateness >= SessionLimits.DurationOf(1) ? 1 : 0;
+        foreach (var dueAt in _unsentTicks)
+        {
+            Ticks++;
+            LateTicks += now - dueAt >= SessionLimits.DurationOf(1) ? 1 : 0;
+        }
+
+        _unsentTicks.Clear();
     }
 
     internal void CountInput(bool inTime)

@@ -22,13 +22,14 @@ internal sealed class UdpTransport : ITransport
 
     private readonly LiteNetManager _manager;
     private readonly bool _listens;
+    private readonly bool _threaded;
     private ITransportHandler? _handler;
     private long _lastFlush = Stopwatch.GetTimestamp();
 
     // The library would otherwise write a line to the console for every stray packet.
     static UdpTransport() => NetDebug.Logger = new SilentLogger();
 
-    private UdpTransport(IPAddress address, int port, bool listens)
+    private UdpTransport(IPAddress address, int port, bool listens, bool threaded)
     {
         var events = new EventBasedLiteNetListener();
         events.ConnectionRequestEvent += OnConnectionRequest;
@@ -36,7 +37,7 @@ internal sealed class UdpTransport : ITransport
         events.NetworkReceiveEvent += OnReceive;
         events.PeerDisconnectedEvent += OnDisconnected;
 
-        _listens = listens;
+        (_listens, _threaded) = (listens, threaded);
         var v6 = address.AddressFamily == AddressFamily.InterNetworkV6;
         _manager = new LiteNetManager(events)
         {
@@ -51,7 +52,7 @@ internal sealed class UdpTransport : ITransport
         };
 
         var v4Address = !v6 ? address : IPAddress.IsLoopback(address) ? IPAddress.Loopback : IPAddress.Any;
-        if (!_manager.Start(v4Address, v6 ? address : IPAddress.IPv6Any, port, manualMode: listens))
+        if (!_manager.Start(v4Address, v6 ? address : IPAddress.IPv6Any, port, manualMode: !threaded))
         {
             // The library keeps the reason to itself, and this is nearly always it.
             throw new IOException(
@@ -62,12 +63,12 @@ internal sealed class UdpTransport : ITransport
 
     public int Port => _manager.LocalPort;
 
-    public static UdpTransport Listen(IPEndPoint address) => new(address.Address, address.Port, listens: true);
+    public static UdpTransport Listen(IPEndPoint address) => new(address.Address, address.Port, listens: true, threaded: false);
 
-    public static UdpTransport Connect(IPEndPoint server)
+    public static UdpTransport Connect(IPEndPoint server, bool threaded)
     {
         var any = server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
-        var transport = new UdpTransport(IPAddress.IsLoopback(server.Address) ? server.Address : any, 0, listens: false);
+        var transport = new UdpTransport(IPAddress.IsLoopback(server.Address) ? server.Address : any, 0, listens: false, threaded);
         transport._manager.Connect(server, ConnectionKey);
         return transport;
     }
@@ -80,7 +81,7 @@ internal sealed class UdpTransport : ITransport
 
     public void Flush()
     {
-        if (!_listens)
+        if (_threaded)
         {
             _manager.TriggerUpdate();
             return;
@@ -94,7 +95,7 @@ internal sealed class UdpTransport : ITransport
     public void Dispose()
     {
         _handler = null;
-        if (_listens)
+        if (!_threaded)
         {
             _manager.Stop();
             return;
