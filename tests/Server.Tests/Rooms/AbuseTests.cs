@@ -85,7 +85,7 @@ public class AbuseTests
         peer.Wait(0.5);
 
         var inputs = ana.Session.Verified.Globals<Tally>().Inputs;
-        Assert.Equal([0ul, 0x010101, 0, 0], inputs[..4]);
+        Assert.Equal([0ul, 0x010101, 0, 0], inputs[..4].ToArray());
         Assert.Empty(said);
     }
 
