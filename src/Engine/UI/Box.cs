@@ -60,7 +60,8 @@ public class Box : Graphic
         painter.Box(face, Radius, top, bottom);
         if (Gloss > 0)
         {
-            painter.Border(face, Radius, glossWidth, Color.White with { A = Gloss }, Color.White with { A = Gloss / 8 });
+            var light = Color.Lerp(top.Shade(3), Color.White, 0.6f);
+            painter.Border(face, Radius, glossWidth, light.WithAlpha(Gloss * 1.3f), light.WithAlpha(Gloss / 6));
         }
 
         if (BorderWidth > 0)
@@ -71,9 +72,12 @@ public class Box : Graphic
 
     private protected virtual Color Restyle(Color color) => color;
 
-    // Blue fades last, so shaded colours turn cool, and red next, so yellow turns amber instead of olive.
-    private static Color Darken(Color color, float amount) =>
-        new(color.R * (1 - amount * (1 - 0.45f * color.R)), color.G * (1 - amount), color.B * (1 - amount * 0.7f), color.A);
+    // Shade keeps some of a colour's blue, and of a warm colour's red, or white would turn grey and yellow olive.
+    private static Color Darken(Color color, float amount)
+    {
+        var warmth = Math.Max(0, color.R - color.B);
+        return color * new Color(1 - amount * (1 - 0.55f * warmth), 1 - amount, 1 - amount * (0.6f + warmth));
+    }
 
     private void DrawUnderside(Painter painter, Rect face, Color color)
     {

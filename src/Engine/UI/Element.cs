@@ -76,7 +76,7 @@ public class Element : Component
     public float Brightness { get; set; } = 1;
 
     /// <summary>How far, from 0 to 1, a band of light has swept over the element and all inside it.</summary>
-    public float? Shine { get; set; }
+    public float? ShineLocation { get; set; }
 
     public bool ClipsChildren { get; set; }
 
@@ -219,7 +219,7 @@ public class Element : Component
             ToScreen = ToParent() * parent.ToScreen,
             Tint = parent.Tint * new Vector4(new Vector3(Brightness * Dimming), Opacity),
             IsInert = parent.IsInert || Inert,
-            Shining = Shine is null ? parent.Shining : this,
+            Shining = ShineLocation is null ? parent.Shining : this,
         };
         shown.Add(this);
 

@@ -6,10 +6,10 @@ namespace Zanfrel.Engine.UI;
 /// <summary>A control. It lights up under the pointer, sinks when pressed, wears a ring in focus and greys when disabled.</summary>
 public abstract class Selectable : Box
 {
-    private const float HoverLight = 0.16f;
+    private const float HoverLight = 0.11f;
     private const float PressShade = 0.14f;
     private const float DisabledShade = 0.42f;
-    private const float DisabledGrey = 0.8f;
+    private const float DisabledGrey = 0.92f;
     private const float PressDepth = 0.7f;
     private const float RingWidth = 4;
     private const float RingGap = 3;
@@ -108,7 +108,7 @@ public abstract class Selectable : Box
     private protected override Color Restyle(Color color)
     {
         var grey = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
-        var greyed = Color.Lerp(color, new Color(grey, grey, grey * 1.15f, color.A), DisabledGrey * _disabled);
-        return Color.Lerp(greyed, Color.White, HoverLight * _hover);
+        var greyed = Color.Lerp(color, new Color(grey * 0.85f, grey * 0.95f, grey * 1.35f, color.A), DisabledGrey * _disabled);
+        return Color.Lerp(greyed.Shade(1 + HoverLight * _hover), Color.White, HoverLight * _hover);
     }
 }

@@ -1,0 +1,16 @@
+namespace Zanfrel.Game.Layouts;
+
+/// <summary>Which canvas lies over which, from the back to the front.</summary>
+public static class CanvasOrder
+{
+    public const int Race = 0;
+    public const int Menu = 10;
+    public const int Keyboard = 20;
+
+    /// <summary>Advertisements, the store's dialog, the consent form.</summary>
+    public const int Platform = 30;
+
+    /// <summary>The lost connection.</summary>
+    public const int Alert = 40;
+    public const int Debug = 50;
+}
