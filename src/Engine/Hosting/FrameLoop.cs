@@ -1,5 +1,5 @@
-using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Animation;
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Rendering;
