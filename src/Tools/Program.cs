@@ -1,7 +1,9 @@
 using System.CommandLine;
+using Zanfrel.Tools.Tracks;
 
 var tools = new RootCommand("Tools for Zanfrel's developers.")
 {
+    TrackCommand.Create(),
 };
 
 return await tools.Parse(args).InvokeAsync();
