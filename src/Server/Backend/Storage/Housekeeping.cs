@@ -1,0 +1,53 @@
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Zanfrel.Server.Backend.Storage;
+
+/// <summary>Frees the space of what has expired. Nothing waits for it: readers already ignore such rows.</summary>
+internal sealed class Housekeeping(Database database, TimeProvider time, ILogger<Housekeeping> log) : BackgroundService
+{
+    // Few enough that the players' writes never queue long behind them.
+    private const int RowsPerTransaction = 500;
+
+    private static readonly TimeSpan Interval = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan EventLifetime = TimeSpan.FromDays(30);
+
+    public async Task SweepAsync(CancellationToken stopping)
+    {
+        var now = time.GetUtcNow().ToUnixTimeSeconds();
+        var oldestEvent = now - (long)EventLifetime.TotalSeconds;
+        await DeleteAsync(db => db.Sessions.Where(session => session.ExpiresAt <= now), stopping);
+        await DeleteAsync(db => db.MatchPreviews.Where(preview => preview.ExpiresAt <= now), stopping);
+        await DeleteAsync(db => db.Events.Where(recorded => recorded.At < oldestEvent), stopping);
+    }
+
+    protected override async Task ExecuteAsync(CancellationToken stopping)
+    {
+        using var timer = new PeriodicTimer(Interval, time);
+        while (await timer.WaitForNextTickAsync(stopping))
+        {
+            try
+            {
+                await SweepAsync(stopping);
+            }
+            catch (Exception exception) when (!stopping.IsCancellationRequested)
+            {
+                log.LogWarning(exception, "Expired rows could not be deleted; the next sweep will try again.");
+            }
+        }
+    }
+
+    private async Task DeleteAsync<TRow>(Func<BackendContext, IQueryable<TRow>> expired, CancellationToken stopping)
+    {
+        int deleted;
+        do
+        {
+            await using var work = await database.BeginAsync();
+            await work.LockAsync(LockKeys.For("housekeeping"));
+            deleted = await expired(work.Db).Take(RowsPerTransaction).ExecuteDeleteAsync(stopping);
+            await work.CommitAsync();
+        }
+        while (deleted == RowsPerTransaction);
+    }
+}
