@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.UI;
 
 namespace Zanfrel.Engine.Desktop;
 
@@ -58,10 +59,11 @@ public sealed class DesktopHost : IHost
         Raylib.BeginDrawing();
         try
         {
-            // The world.
-            _world.DrawWindow();
+            if (!Ui.HidesWorld)
+            {
+                _world.DrawWindow();
+            }
 
-            // The screens over it.
             _ui.Draw(Size);
         }
         finally

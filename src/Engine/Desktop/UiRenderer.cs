@@ -24,7 +24,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         """;
 
-    private const string FragmentShader = """
+    private const string TexturedShader = """
         #version 330
         noperspective in vec2 texel;
         noperspective in vec4 shade;
@@ -36,18 +36,26 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         """;
 
+    private const string PlainShader = """
+        #version 330
+        noperspective in vec4 shade;
+        out vec4 result;
+        void main()
+        {
+            result = shade;
+        }
+        """;
+
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+    private readonly Shader _textured = Raylib.LoadShaderFromMemory(VertexShader, TexturedShader);
+    private readonly Shader _plain = Raylib.LoadShaderFromMemory(VertexShader, PlainShader);
     private readonly uint _vertexArray = Rlgl.LoadVertexArray();
     private readonly Dictionary<AtlasPage, uint> _textures = [];
     private readonly Painter _painter = new();
-    private readonly int _windowUniform;
     private uint _buffer;
     private int _bufferBytes;
     private int _generation;
-
-    public UiRenderer() => _windowUniform = Raylib.GetShaderLocation(_shader, "window");
 
     public void Draw(Resolution window)
     {
@@ -67,15 +75,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniform(_windowUniform, &windowSize, (int)ShaderUniformDataType.Vec2, 1);
+        SetWindowSize(_textured, windowSize);
+        SetWindowSize(_plain, windowSize);
         Rlgl.EnableVertexArray(_vertexArray);
         Upload(list.Vertices);
         Rlgl.ActiveTextureSlot(0);
         foreach (var batch in list.Batches)
         {
-            Rlgl.EnableTexture(TextureOf(batch.Page));
-            Rlgl.DrawVertexArray(batch.Start, batch.Count);
+            DrawBatch(batch);
         }
 
         Rlgl.DisableTexture();
@@ -90,7 +97,28 @@ internal sealed unsafe class UiRenderer : IDisposable
         UnloadTextures();
         Rlgl.UnloadVertexBuffer(_buffer);
         Rlgl.UnloadVertexArray(_vertexArray);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_textured);
+        Raylib.UnloadShader(_plain);
+    }
+
+    private static void SetWindowSize(Shader shader, Vector2 size) =>
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "window"), size, ShaderUniformDataType.Vec2);
+
+    private void DrawBatch(DrawList.Batch batch)
+    {
+        Rlgl.EnableShader((batch.Page is null ? _plain : _textured).Id);
+        if (batch.Page is not null)
+        {
+            Rlgl.EnableTexture(TextureOf(batch.Page));
+        }
+
+        if (batch.IsOpaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        Rlgl.DrawVertexArray(batch.Start, batch.Count);
+        Rlgl.EnableColorBlend();
     }
 
     private void Upload(ReadOnlySpan<DrawList.Vertex> vertices)

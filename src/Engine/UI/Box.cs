@@ -36,6 +36,11 @@ public class Box : Graphic
     /// <summary>The share of its width that is drawn, from the left.</summary>
     public float FillAmount { get; set; } = 1;
 
+    /// <summary>Nothing behind it can be seen.</summary>
+    internal bool FillsWindow =>
+        IsRunning && Placement.Tint.W * Color.A * (BottomColor?.A ?? 1) >= 1 && (Radius, Slant, FillAmount) is (0, 0, >= 1)
+        && Placement.ToScreen.M12 == 0 && ScreenRect.Intersect(Placement.Clip).Encloses(Ui.Window);
+
     private protected virtual float ShownLip => Lip;
 
     internal override void Draw(Painter painter)

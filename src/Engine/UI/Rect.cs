@@ -5,8 +5,6 @@ namespace Zanfrel.Engine.UI;
 /// <summary>An upright rectangle. Everywhere in the UI, x runs right and y runs down.</summary>
 public readonly record struct Rect(Vector2 Position, Vector2 Size)
 {
-    public static readonly Rect Everything = new(-1e6f, -1e6f, 2e6f, 2e6f);
-
     public Rect(float x, float y, float width, float height) : this(new Vector2(x, y), new Vector2(width, height))
     {
     }
@@ -24,6 +22,8 @@ public readonly record struct Rect(Vector2 Position, Vector2 Size)
     public static Rect Between(Vector2 start, Vector2 end) => new(start, end - start);
 
     public bool Contains(Vector2 point) => point.X >= Left && point.X < Right && point.Y >= Top && point.Y < Bottom;
+
+    public bool Encloses(Rect other) => Left <= other.Left && Top <= other.Top && Right >= other.Right && Bottom >= other.Bottom;
 
     public bool Overlaps(Rect other) => !Intersect(other).IsEmpty;
 

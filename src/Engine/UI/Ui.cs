@@ -21,9 +21,17 @@ public static class Ui
     /// <summary>The topmost modal element, if one shows.</summary>
     public static Element? Modal { get; private set; }
 
+    /// <summary>In pixels.</summary>
+    internal static Rect Window { get; private set; }
+
+    /// <summary>An opaque page fills the window, so the world need not be drawn.</summary>
+    internal static bool HidesWorld => LastCover >= 0;
+
+    private static int LastCover => ShownElements.FindLastIndex(static element => element is Box { FillsWindow: true });
+
     internal static List<Canvas> Canvases { get; } = [];
 
-    /// <summary>The shown elements that may take input: none that is inert or lies under a modal one.</summary>
+    /// <summary>The shown elements that may take input: none that is inert or lies under a modal one or a page.</summary>
     internal static List<Element> Reachable { get; } = [];
 
     internal static long Frame { get; private set; } = 1;
@@ -31,9 +39,9 @@ public static class Ui
     /// <summary>Brings every size and position up to date now; otherwise that happens once, at the end of the frame.</summary>
     public static void Layout()
     {
-        var window = new Vector2(Display.Size.Width, Display.Size.Height);
-        Scale = Math.Min(window.X / Canvas.ReferenceSize.X, window.Y / Canvas.ReferenceSize.Y);
-        var placement = new Placement(++Frame, Matrix3x2.CreateScale(Scale), new Rect(Vector2.Zero, window), Vector4.One, false, null);
+        Window = new Rect(0, 0, Display.Size.Width, Display.Size.Height);
+        Scale = Math.Min(Window.Width / Canvas.ReferenceSize.X, Window.Height / Canvas.ReferenceSize.Y);
+        var placement = new Placement(++Frame, Matrix3x2.CreateScale(Scale), Window, Vector4.One, IsInert: false, Shining: null);
         ShownElements.Clear();
         SortCanvases();
         foreach (var canvas in Canvases)
@@ -45,9 +53,9 @@ public static class Ui
         Reachable.Clear();
         foreach (var element in ShownElements)
         {
-            if (element.IsModal)
+            Modal = element.IsModal ? element : Modal;
+            if (element.IsModal || element is Box { FillsWindow: true })
             {
-                Modal = element;
                 Reachable.Clear();
             }
 
@@ -73,9 +81,9 @@ public static class Ui
     internal static void Draw(Painter painter)
     {
         painter.BeginFrame(Scale);
-        foreach (var element in ShownElements)
+        for (var i = Math.Max(0, LastCover); i < ShownElements.Count; i++)
         {
-            var placement = element.Placement;
+            var (element, placement) = (ShownElements[i], ShownElements[i].Placement);
             if (element.IsRunning && placement.Tint.W > 0)
             {
                 painter.Shine = placement.Shining is { } shining ? ShineBand(shining) : null;

@@ -169,8 +169,10 @@ public class TextInput : Selectable, IDragHandler
 
     protected override void OnFrame()
     {
+        // The space that pressed a button, which then handed the focus here, is not typing.
+        var isLeftOver = _wasJustSelected && Keyboard.WasPressed(Key.Space);
         _wasJustSelected = false;
-        if (!IsSelected || !Interactable || !Focus.CanReach(this))
+        if (isLeftOver || !IsSelected || !Interactable || !Focus.CanReach(this))
         {
             return;
         }

@@ -19,17 +19,23 @@ internal sealed class DrawList
         _batches.Clear();
     }
 
-    /// <summary>Adds a convex polygon.</summary>
-    public void Add(AtlasPage page, ReadOnlySpan<Corner> polygon)
+    /// <summary>Adds a convex polygon. One without a page has its corners' colours alone.</summary>
+    public void Add(AtlasPage? page, ReadOnlySpan<Corner> polygon)
     {
         if (polygon.Length < 3)
         {
             return;
         }
 
-        if (_batches.Count == 0 || _batches[^1].Page != page)
+        var isOpaque = page is null;
+        foreach (var corner in polygon)
         {
-            _batches.Add(new Batch(page, _vertices.Count, 0));
+            isOpaque &= corner.Color.W >= 1;
+        }
+
+        if (_batches is not [.., var last] || last.Page != page || last.IsOpaque != isOpaque)
+        {
+            _batches.Add(new Batch(page, isOpaque, _vertices.Count, 0));
         }
 
         var (first, previous) = (Pack(polygon[0]), Pack(polygon[1]));
@@ -52,5 +58,5 @@ internal sealed class DrawList
     [StructLayout(LayoutKind.Sequential)]
     public readonly record struct Vertex(Vector2 Position, Vector2 Uv, byte R, byte G, byte B, byte A);
 
-    public readonly record struct Batch(AtlasPage Page, int Start, int Count);
+    public readonly record struct Batch(AtlasPage? Page, bool IsOpaque, int Start, int Count);
 }

@@ -13,6 +13,9 @@ internal sealed class Painter
     private const float FineSpacingBelow = 40;
     private const float FineSpacingSteps = 3;
 
+    // Without a graphics card, filling this many pixels from a texture costs more than the draw call that avoids it.
+    private const float PlainAbove = 20_000;
+
     private Matrix3x2 _toScreen;
     private Vector4 _tint;
     private Rect _clip;
@@ -144,9 +147,11 @@ internal sealed class Painter
             var lower = Vector4.Lerp(topShade, bottomShade, (at[row + 1].Y - outer.Top) / outer.Height);
             for (var column = 0; column < 3; column++)
             {
-                if (!hollow || row != 1 || column != 1)
+                var (cell, isMiddle) = (Cell(at, column, row), row == 1 && column == 1);
+                if (!isMiddle || !hollow)
                 {
-                    Quad(region.Page, Cell(at, column, row), Cell(uv, column, row), upper, lower);
+                    var isPlain = isMiddle && cell.Width * cell.Height > PlainAbove;
+                    Quad(isPlain ? null : region.Page, cell, Cell(uv, column, row), upper, lower);
                 }
             }
         }
@@ -155,7 +160,7 @@ internal sealed class Painter
             Rect.Between(new Vector2(lines[column].X, lines[row].Y), new Vector2(lines[column + 1].X, lines[row + 1].Y));
     }
 
-    private void Quad(AtlasPage page, Rect rect, Rect uv, Vector4 top, Vector4 bottom)
+    private void Quad(AtlasPage? page, Rect rect, Rect uv, Vector4 top, Vector4 bottom)
     {
         var bounds = rect.Transform(_toScreen);
         if (!bounds.Overlaps(_clip))
@@ -190,7 +195,7 @@ internal sealed class Painter
         }
     }
 
-    private void AddShine(AtlasPage page, ReadOnlySpan<Corner> shape, HalfPlane side)
+    private void AddShine(AtlasPage? page, ReadOnlySpan<Corner> shape, HalfPlane side)
     {
         Span<Corner> polygon = stackalloc Corner[MaxCorners];
         shape.CopyTo(polygon);

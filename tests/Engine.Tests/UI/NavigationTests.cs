@@ -1,0 +1,126 @@
+using Zanfrel.Engine.Input;
+using Zanfrel.Engine.UI;
+
+namespace Zanfrel.Engine.Tests.UI;
+
+public sealed class NavigationTests : UiTest
+{
+    [Theory]
+    [InlineData(Key.Right, PadButton.Right, "far right")]
+    [InlineData(Key.Down, PadButton.Down, "bottom")]
+    [InlineData(Key.Up, PadButton.Up, "start")]
+    public void TheFocusMovesToWhatLiesThatWayAndPassesOverDisabledControls(Key key, PadButton button, string expected)
+    {
+        var (start, disabled) = (Button("start", Anchor.TopLeft), Button("disabled", Anchor.Left));
+        disabled.Interactable = false;
+        Show(Holding(new Element(), start, disabled,
+            Button("far right", Anchor.TopRight), Button("middle", Anchor.Center), Button("bottom", Anchor.BottomLeft)));
+
+        start.Select();
+        Player.Press(key);
+        Player.Press(Key.Enter);
+        start.Select();
+        Player.Press(button);
+        Player.Press(PadButton.South);
+
+        Assert.Equal([expected, expected], Presses);
+    }
+
+    [Fact]
+    public void AModalKeepsFocusPointerAndBackToItselfAndThenGivesTheFocusBack()
+    {
+        var (back, opener, cancel) = (Button("back", Anchor.TopLeft), Button("opener", Anchor.Left), Button("cancel", Anchor.Right));
+        back.IsBack = cancel.IsBack = true;
+        Show(Holding(new Element(), back, Button("other", Anchor.Top), opener));
+        opener.Select();
+
+        var dialog = Show(Holding(new Element { IsModal = true }, cancel, Button("accept", Anchor.Center)));
+        Assert.Equal("accept", Focused);
+        Player.Press(Key.Left);
+        Assert.Equal("accept", Focused);
+        Player.Press(Key.Tab);
+        Assert.Equal("cancel", Focused);
+        Player.Drag(opener.ScreenRect.Center, opener.ScreenRect.Center);
+        Player.Press(PadButton.East);
+
+        dialog.Owner.Destroy();
+        Engine.Step();
+        Assert.Equal("opener", Focused);
+        Player.Press(Key.Escape);
+        Assert.Equal(["cancel", "back"], Presses);
+    }
+
+    [Fact]
+    public void AClearedFocusComesBackAtAKeyWithoutPressingAnything()
+    {
+        var main = Button("main");
+        main.IsDefault = true;
+        Show(Column(Button("first"), main));
+        Assert.Null(Focused);
+
+        Player.Press(Key.Enter);
+
+        Assert.Equal("main", Focused);
+        Assert.Empty(Presses);
+    }
+
+    [Fact]
+    public void WhileLockedOnlyThePointerAndPopupsPressButtons()
+    {
+        Show(Button("leave", Anchor.TopRight)).Select();
+        var driving = Engine.Scene.Add(new NavigationLock());
+        Player.Press(Key.Space);
+        Player.Press(PadButton.South);
+        Assert.Empty(Presses);
+
+        Player.Click("leave");
+        var popup = Show(Holding(new Element { IsModal = true }, Button("ok")));
+        Player.Press(Key.Space);
+        popup.Owner.Destroy();
+        driving.Enabled = false;
+        Engine.Step();
+        Player.Press(Key.Space);
+        Assert.Equal(["leave", "ok", "leave"], Presses);
+    }
+
+    [Fact]
+    public void AHeldStickWalksAListToItsEndWithTheFocusedRowInViewAndThenLeavesIt()
+    {
+        var rows = Enumerable.Range(0, 20).Select(index => Button($"row {index}")).ToList();
+        var list = new ScrollView(Axis.Vertical, Column(rows));
+        Show(Column(list, Button("below")));
+        rows[0].Select();
+
+        Engine.Host.SetPadAxis(Player.Pad, PadAxis.LeftY, -1);
+        for (var frame = 0; frame < 300 && !rows[^1].IsSelected; frame++)
+        {
+            Engine.Step();
+        }
+
+        Engine.Host.SetPadAxis(Player.Pad, PadAxis.LeftY, 0);
+        Engine.Run(0.5);
+        Assert.True(list.ScreenRect.Encloses(rows[^1].ScreenRect));
+        Player.Press(PadButton.Down);
+        Assert.Equal("below", Focused);
+    }
+
+    [Fact]
+    public void AListWithoutControlsTakesTheFocusAndScrolls()
+    {
+        var (above, list) = (Button("above"), new ScrollView(Axis.Vertical, new Element { Height = 3000 }));
+        Show(Column(above, list));
+        above.Select();
+
+        Player.Press(PadButton.Down);
+        Player.Press(PadButton.Down);
+        Engine.Run(0.5);
+        Assert.True(list.Position > 0);
+        Player.Press(PadButton.Up);
+        Player.Press(PadButton.Up);
+        Assert.Equal("above", Focused);
+
+        Engine.Host.SetPadAxis(Player.Pad, PadAxis.RightY, -1);
+        Engine.Run(2);
+        Assert.Equal(list.MaxPosition, list.Position);
+    }
+}
