@@ -27,6 +27,8 @@ public sealed class Frame
 
     public AssetDatabase Assets => Simulator.Setup.Assets;
 
+    public PhysicsScene Physics => Simulator.Physics;
+
     public SimulationLog Log => Simulator.Setup.Log;
 
     /// <summary>The session's player slots, taken or not.</summary>

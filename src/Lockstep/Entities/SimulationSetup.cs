@@ -7,6 +7,8 @@ public sealed record SimulationSetup
 
     public Map? Map { get; init; }
 
+    public PhysicsSettings Physics { get; init; } = new();
+
     /// <summary>In the order in which they run and hear signals.</summary>
     public IReadOnlyList<FrameSystem> Systems { get; init; } = [];
 

@@ -8,6 +8,8 @@ public sealed class Simulator(SimulationSetup setup)
 
     public SimulationSetup Setup { get; } = setup;
 
+    public PhysicsScene Physics { get; } = new(setup.Physics, setup.Map?.Statics ?? StaticWorld.Empty);
+
     /// <summary>The state before the first tick.</summary>
     public Frame CreateFrame()
     {

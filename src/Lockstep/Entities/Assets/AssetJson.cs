@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zanfrel.Lockstep;
 
 /// <summary>
 /// How values are written in asset files: numbers as decimals, vectors as lists, rotations as [pitch, yaw, roll] in degrees,
-/// curves as lists of [x, y], and references as the path of their asset.
+/// curves as lists of [x, y], references as the path of their asset, and collision layers as their names.
 /// </summary>
 internal static class AssetJson
 {
@@ -13,7 +14,7 @@ internal static class AssetJson
 
     private delegate T ReadValue<out T>(ref Utf8JsonReader reader);
 
-    public static JsonSerializerOptions CreateOptions(IReadOnlyDictionary<string, Type> declaredAssets) => new()
+    public static JsonSerializerOptions CreateOptions(IReadOnlyDictionary<string, Type> declaredAssets, List<string> layers) => new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
@@ -21,6 +22,7 @@ internal static class AssetJson
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver().WithAddedModifier(type => ReadLayersByName(type, layers)),
         Converters =
         {
             new JsonStringEnumConverter(allowIntegerValues: false),
@@ -34,6 +36,19 @@ internal static class AssetJson
             new ReferenceReaders(declaredAssets),
         },
     };
+
+    private static void ReadLayersByName(JsonTypeInfo type, List<string> layers)
+    {
+        foreach (var member in type.Properties)
+            if (member.AttributeProvider?.IsDefined(typeof(LayerNameAttribute), inherit: false) == true)
+                member.CustomConverter = new Reader<int>(ReadLayer);
+
+        int ReadLayer(ref Utf8JsonReader reader)
+        {
+            var name = ReadText(ref reader);
+            return layers.Contains(name) ? layers.IndexOf(name) : throw new JsonException($"There is no layer '{name}'.");
+        }
+    }
 
     private static Fixed ReadFixed(ref Utf8JsonReader reader) =>
         reader.TokenType == JsonTokenType.Number && reader.TryGetDecimal(out var value) && Math.Abs(value) <= LargestNumber

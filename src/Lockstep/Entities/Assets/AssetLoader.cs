@@ -18,12 +18,13 @@ public sealed class AssetLoader
 
     private readonly ILookup<string, Type> _typesByName;
     private readonly Dictionary<string, Type> _declared = [];
+    private readonly List<string> _layers = [];
     private readonly JsonSerializerOptions _options;
 
     private AssetLoader(Assembly game)
     {
         _typesByName = new[] { typeof(Asset).Assembly, game }.SelectMany(assembly => assembly.GetExportedTypes()).ToLookup(type => type.Name);
-        _options = AssetJson.CreateOptions(_declared);
+        _options = AssetJson.CreateOptions(_declared, _layers);
     }
 
     /// <param name="game">The assembly that holds the game's own asset and component types.</param>
@@ -38,6 +39,7 @@ public sealed class AssetLoader
             .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
             .Order(StringComparer.Ordinal)
             .SelectMany(file => loader.Declare(file, File.ReadAllText(Path.Combine(folder, file))))
+            .OrderBy(source => source.Type != typeof(PhysicsSettings)) // Other assets use its layer names.
             .ToList();
 
         var assets = new AssetDatabase();
@@ -80,6 +82,7 @@ public sealed class AssetLoader
 
         var asset = (Asset)Deserialize(source.File, "", source.Fields, source.Type);
         (asset.Path, asset.File) = (source.Path, source.File);
+        if (asset is PhysicsSettings physics) _layers.AddRange(physics.Layers);
         foreach (var (name, fields) in components ?? [])
         {
             var type = FindType<IComponent>(source.File, "components", name);

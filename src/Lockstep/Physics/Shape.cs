@@ -1,0 +1,7 @@
+namespace Zanfrel.Lockstep;
+
+public enum Shape : byte
+{
+    Box,
+    Sphere,
+}
