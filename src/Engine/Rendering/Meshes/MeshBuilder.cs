@@ -31,13 +31,13 @@ public sealed class MeshBuilder(int seed = 0)
 
     /// <summary>Places what is built until the result is disposed. Angles are degrees, and placements nest.</summary>
     public Placement At(Vector3 position, float yaw = 0, float pitch = 0, float roll = 0, float scale = 1) =>
-        At(Matrix4x4.CreateScale(scale)
+        Transformed(Matrix4x4.CreateScale(scale)
             * Matrix4x4.CreateFromQuaternion(Rotations.Euler(pitch, yaw, roll))
             * Matrix4x4.CreateTranslation(position));
 
-    public Placement Scaled(Vector3 scale) => At(Matrix4x4.CreateScale(scale));
+    public Placement Scaled(Vector3 scale) => Transformed(Matrix4x4.CreateScale(scale));
 
-    public Placement At(Matrix4x4 matrix)
+    public Placement Transformed(Matrix4x4 matrix)
     {
         var outer = new Placement(this, _placement);
         Place(matrix * _placement);
