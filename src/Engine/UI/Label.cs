@@ -55,13 +55,7 @@ public class Label : Graphic
 
     private Rect Room => Padding.Shrink(new Rect(Vector2.Zero, Size));
 
-    internal override void Draw(Painter painter)
-    {
-        if (ScreenRect.Inflate(Style.Size * Ui.Scale).Overlaps(Placement.Clip))
-        {
-            painter.Text(Fitted, Style, Room, Alignment, Color);
-        }
-    }
+    internal override void Draw(Painter painter) => painter.Text(Fitted, Style, Room, Alignment, Color);
 
     private protected override Vector2 MeasureContent(float width)
     {

@@ -7,6 +7,8 @@ namespace Zanfrel.Engine.UI;
 /// <summary>All the canvases as one picture.</summary>
 public static class Ui
 {
+    // How far a shadow, a ring or an outline may reach past its element.
+    private const float Overhang = 64;
     private const float ShineWidth = 56;
     private static readonly Vector2 ShineDirection = Vector2.Normalize(new Vector2(1, 0.45f));
 
@@ -84,7 +86,8 @@ public static class Ui
         for (var i = Math.Max(0, LastCover); i < ShownElements.Count; i++)
         {
             var (element, placement) = (ShownElements[i], ShownElements[i].Placement);
-            if (element.IsRunning && placement.Tint.W > 0)
+            var isInSight = element.ScreenRect.Inflate(Overhang * Scale).Overlaps(placement.Clip);
+            if (element.IsRunning && placement.Tint.W > 0 && isInSight)
             {
                 painter.Shine = placement.Shining is { } shining ? ShineBand(shining) : null;
                 painter.BeginElement(placement.ToScreen, placement.Clip, placement.Tint);

@@ -24,7 +24,7 @@ public static class Theme
     public const float IconSize = 40;
 
     /// <summary>The lean of the slanted type, for boxes that go with it.</summary>
-    public const float Slant = 0.2f;
+    public const float Slant = Font.Slant;
 
     /// <summary>How wide the body of a page grows on a very wide window.</summary>
     public const float PageWidth = 1824;

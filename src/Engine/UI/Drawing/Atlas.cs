@@ -9,7 +9,6 @@ internal sealed class Atlas
     private const int PageSize = 2048;
     private const int LargestShared = PageSize / 3;
     private const long SmallestBudget = 3L * PageSize * PageSize;
-    private const float Slant = -0.2f;
 
     // One clear pixel is drawn, to smooth the edges of anything turned; a second keeps the neighbours from bleeding in.
     private const int Gutter = 2;
@@ -56,7 +55,7 @@ internal sealed class Atlas
 
     private Region PaintGlyph(GlyphKey key)
     {
-        using var font = new SKFont(Font.Of(key.Weight).Typeface, key.Size, 1, key.Slanted ? Slant : 0);
+        using var font = new SKFont(Font.Of(key.Weight).Typeface, key.Size, 1, key.Slanted ? -Font.Slant : 0);
         font.Hinting = SKFontHinting.None;
         using var path = font.GetGlyphPath(key.Id) ?? new SKPath();
         path.Transform(SKMatrix.CreateTranslation(key.Shift, 0));

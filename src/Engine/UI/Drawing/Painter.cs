@@ -99,11 +99,14 @@ internal sealed class Painter
         var size = text.FontSize * _scale;
         var steps = size < FineSpacingBelow ? FineSpacingSteps : 1;
         var lineHeight = style.LineHeight * text.FontSize;
+
+        // Letters lean from their feet, which would push them off the middle.
+        var start = box.Left - (style.Slanted ? Font.Slant * Font.CapHeight * text.FontSize / 2 : 0);
         var top = box.Top + Anchor.Lead(align.Y, box.Height - text.Lines.Count * lineHeight);
         for (var row = 0; row < text.Lines.Count; row++)
         {
             var line = text.Lines[row];
-            var x = (box.Left + Anchor.Lead(align.X, box.Width - line.Width * text.FontSize)) * _scale;
+            var x = (start + Anchor.Lead(align.X, box.Width - line.Width * text.FontSize)) * _scale;
             var baseline = Pixels(top + (row + 0.5f) * lineHeight + Font.CapHeight * text.FontSize / 2);
             var end = text.IsCut && row == text.Lines.Count - 1 ? line.End + 1 : line.End;
             for (var i = line.Start; i < end; i++)

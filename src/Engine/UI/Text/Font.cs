@@ -17,6 +17,9 @@ public sealed class Font
 {
     public const float CapHeight = 0.727f;
 
+    /// <summary>How far slanted letters lean, as a share of their height.</summary>
+    public const float Slant = 0.2f;
+
     private static readonly Lazy<Font>[] Weights =
         [.. Enum.GetValues<FontWeight>().Select(weight => new Lazy<Font>(() => new Font(ReadFile($"Inter-{weight}.ttf"))))];
 
