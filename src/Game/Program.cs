@@ -1,1 +1,39 @@
-return 0;
+using System.Runtime.InteropServices;
+using Zanfrel.Engine.Desktop;
+using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Hosting;
+using Zanfrel.Game.Platform;
+using Zanfrel.Game.Startup;
+using Zanfrel.Online.Backend;
+using Zanfrel.Online.Rooms;
+
+return LaunchCommand.Run(args, Play);
+
+static void Play(LaunchOptions options)
+{
+    var configuration = Boot.ReadConfiguration();
+    using var profile = Profiles.Open(options);
+    using var log = new LogFile(profile.PathOf("game.log"), Console.Out);
+    using var host = new DesktopHost("Zanfrel", new Resolution(1280, 720));
+    using var localServer = options.Server is null ? new LocalServer(options.DataFolder, configuration) : null;
+    using var backend = new BackendClient(options.Server ?? localServer!.Address);
+    using var directory = new HttpClient { BaseAddress = backend.Server, Timeout = TimeSpan.FromSeconds(10) };
+    using var loop = new FrameLoop(host);
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
+    using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
+
+    RoomClient CreateRoomClient() => new(new UdpNetwork(), new HttpRegionDirectory(directory), TimeProvider.System);
+    loop.Invoke(() => Boot.Start(options, configuration, backend, CreateRoomClient, localServer));
+    while (!loop.IsOver)
+    {
+        loop.Step();
+        localServer?.ThrowIfItNeverStarted();
+    }
+}
+
+// A second signal ends the process the hard way, in case the first found it hanging.
+static void QuitInGoodOrder(PosixSignalContext signal)
+{
+    signal.Cancel = !App.IsQuitting;
+    App.Quit();
+}

@@ -20,6 +20,7 @@ internal sealed class DesktopInput
     ];
 
     private readonly Pad?[] _pads = new Pad?[PadSlots];
+    private readonly bool _hearsEveryClick = X11Buttons.TryListen();
 
     public void Read()
     {
@@ -65,10 +66,16 @@ internal sealed class DesktopInput
         }
     }
 
-    private static void ReadMouse()
+    private void ReadMouse()
     {
         Mouse.Position = Raylib.GetMousePosition();
         Mouse.Wheel = Raylib.GetMouseWheelMoveV();
+        if (_hearsEveryClick)
+        {
+            X11Buttons.Read();
+            return;
+        }
+
         for (var button = 0; button < Mouse.ButtonCount; button++)
         {
             Mouse.Buttons.Set(button, Raylib.IsMouseButtonDown((MouseButton)button));

@@ -18,11 +18,13 @@ internal sealed class DesktopWindow : IDisposable
 
     public DesktopWindow(string title, Resolution size)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
+        RaylibLog.Listener = warning => ExitIfWindowFailed(title, warning);
 
         // A minimised window must keep running: its player may be in a race, and it may be hosting the server.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size.Width, size.Height, title);
+        RaylibLog.Listener = null;
         Raylib.SetWindowMinSize(SmallestSize.Width, SmallestSize.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
     }
@@ -75,4 +77,20 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    /// <summary>Raylib goes on after such a warning and crashes, and no exception can leave its callback.</summary>
+    private static void ExitIfWindowFailed(string title, string warning)
+    {
+        var reason = warning switch
+        {
+            "GLFW: Failed to initialize GLFW" => "There is no display to open a window on.",
+            "GLFW: Failed to initialize Window" => "No window with OpenGL 3.3 could be opened; check the graphics driver.",
+            _ => null,
+        };
+        if (reason is not null)
+        {
+            Console.Error.WriteLine($"{title} cannot start. {reason}");
+            Environment.Exit(1);
+        }
+    }
 }

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Net;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Game.Platform;
+using Zanfrel.Online.Backend;
+using Zanfrel.Server.Hosting;
+
+namespace Zanfrel.Game.Startup;
+
+/// <summary>
+/// Keeps a server running on this machine: it uses the one that answers, and hosts one, on loopback only, whenever none does.
+/// All of it happens on worker threads.
+/// </summary>
+public sealed class LocalServer : ILocalServer, IDisposable
+{
+    private static readonly TimeSpan WatchPeriod = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long a port may stay taken and silent: another window's server may be starting or stopping behind it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(6);
+
+    private readonly Lock _gate = new();
+    private readonly CancellationTokenSource _closing = new();
+    private readonly ServerOptions _options;
+    private readonly BackendClient _probe;
+    private readonly Task<ServerStartException?> _firstAttempt;
+    private Task<ServerStartException?> _attempt;
+    private volatile GameServer? _hosted;
+
+    public LocalServer(string dataFolder, IConfiguration configuration)
+    {
+        Address = new UriBuilder(BackendClient.LocalServer)
+        {
+            Port = Port(configuration, "LocalServer:Port") ?? BackendClient.LocalServer.Port,
+        }.Uri;
+        _options = new ServerOptions
+        {
+            Urls = Address.GetLeftPart(UriPartial.Authority),
+            RoomsPort = Port(configuration, "LocalServer:RoomsPort"),
+            DataFolder = dataFolder,
+            Logging = logging => logging.AddProvider(new ServerLog()),
+        };
+        _probe = new BackendClient(Address, new BackendClientOptions { ReachabilityTimeout = 2 * WatchPeriod });
+        _firstAttempt = _attempt = Task.Run(UseOrHostAsync);
+        Task.Run(WatchAsync).Forget();
+    }
+
+    public Uri Address { get; }
+
+    public bool IsHostedHere => _hosted is not null;
+
+    public Task EnsureRunningAsync()
+    {
+        lock (_gate)
+        {
+            return _attempt.IsCompleted && !IsHostedHere ? _attempt = Task.Run(UseOrHostAsync) : _attempt;
+        }
+    }
+
+    /// <summary>A server that is lost later may come back, and the game waits for it. One that never started will not.</summary>
+    public void ThrowIfItNeverStarted()
+    {
+        if (_firstAttempt is { IsCompleted: true, Result: { } failure })
+        {
+            var advice = failure.IsPortTaken ? " Close the program that holds the port, or name a server with --server." : "";
+            throw new LaunchException(failure.Message + advice, failure);
+        }
+    }
+
+    public void Dispose()
+    {
+        _closing.Cancel();
+        _probe.Dispose();
+        EnsureRunningAsync().Wait();
+        _hosted?.DisposeAsync().AsTask().Wait();
+    }
+
+    private static int? Port(IConfiguration configuration, string key) => configuration[key] switch
+    {
+        null or "" => null,
+        var text when int.TryParse(text, out var port) && port is >= IPEndPoint.MinPort and <= IPEndPoint.MaxPort => port,
+        var text => throw new LaunchException($"The setting {key} is not a port: {text}"),
+    };
+
+    private async Task WatchAsync()
+    {
+        while (!IsHostedHere)
+        {
+            await Task.Delay(WatchPeriod, _closing.Token);
+            await EnsureRunningAsync();
+        }
+    }
+
+    private async Task<ServerStartException?> UseOrHostAsync()
+    {
+        var waited = Stopwatch.StartNew();
+        while (!await _probe.IsReachableAsync() && !_closing.IsCancellationRequested)
+        {
+            try
+            {
+                _hosted = await GameServer.StartAsync(_options);
+                Log.Info($"Hosting the local server at {Address}");
+                break;
+            }
+            catch (ServerStartException failure) when (!failure.IsPortTaken || waited.Elapsed > Patience)
+            {
+                return failure;
+            }
+            catch (ServerStartException)
+            {
+                await Task.Delay(WatchPeriod / 2);
+            }
+        }
+
+        return null;
+    }
+}
