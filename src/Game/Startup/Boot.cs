@@ -59,5 +59,6 @@ public static class Boot
     {
         AudioSystem.Preload(Sounds.All);
         Flags.Register();
+        Icons.Register();
     }
 }

@@ -1,0 +1,95 @@
+using Zanfrel.Game.Shell;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.Shell;
+
+public sealed class BackendManagerTests : Playtest
+{
+    private readonly List<string> _heard = [];
+
+    [Fact]
+    public async Task The_title_data_fills_the_caches_and_the_bot_tables_unless_it_is_flawed()
+    {
+        var ana = await Arrive("Ana");
+        ana.ExpectErrors(TitleDataKeys.AvailableMaps, "GetTitleData failed");
+        ana.Do(() => BackendManager.OnTitleDataLoaded += () => _heard.Add("event"));
+
+        await Load();
+        Assert.Equal(["event", "loaded"], _heard);
+        Assert.True(ana.Read(() => BackendManager.Instance.TitleData_BotSpeedMultiplier) > 0);
+        Assert.Equal(
+            ana.Read(() => BackendManager.Instance.jsonTitleData_Nations!.Select(nation => nation.Key).ToArray()),
+            BotSystem.countryCodeToName.Keys);
+        Assert.NotEmpty(BotSystem.botNames);
+
+        ana.Network.Fail("GetTitleData", Fault.ServerError, times: 1);
+        await Load();
+        Assert.Equal(["failed"], _heard);
+
+        ana.Network.Rewrite("GetTitleData", reply => reply["data"]![TitleDataKeys.AvailableMaps] = "[]");
+        await Load();
+        Assert.Empty(_heard);
+        Assert.NotNull(ana.Read(() => BackendManager.Instance.jsonTitleData_AvailableMaps!["map_names"]));
+
+        Task Load()
+        {
+            _heard.Clear();
+            ana.Do(() => BackendManager.Instance.GetTitleData(() => _heard.Add("loaded"), () => _heard.Add("failed")));
+            return Wait(0.1);
+        }
+    }
+
+    [Fact]
+    public async Task The_wallet_takes_the_backends_balance_after_the_callback_and_animates_only_once()
+    {
+        var ana = await Arrive("Ana");
+        ana.Do(() =>
+        {
+            Globals.OnCoinsChanged += (coins, animate) => _heard.Add($"{coins} {(animate ? "counted up" : "at once")}");
+            Globals.FXHomeScreen = true;
+            BackendManager.Instance.AddUserCurrency(CurrencyCodes.Coins, 500, _ => _heard.Add($"callback sees {Globals.coins}"));
+        });
+        await Wait(0.1);
+        ana.Do(() => BackendManager.Instance.SubtractUserCurrency(CurrencyCodes.Coins, 120));
+        await Wait(0.1);
+
+        Assert.Equal(["callback sees 0", "500 counted up", "380 at once"], _heard);
+        Assert.Equal(0, ana.Read(() => Globals.gems));
+    }
+
+    [Fact]
+    public async Task Adding_to_a_statistic_reports_a_failure_of_either_step()
+    {
+        var ana = await Arrive("Ana");
+        ana.ExpectErrors("Statistics failed");
+
+        foreach (var spoiled in new[] { "nothing", "GetStatistics", "UpdateStatistics", "nothing" })
+        {
+            ana.Network.Fail(spoiled, Fault.ServerError, times: 1);
+            ana.Do(() => BackendManager.Instance.AddScore(7, _ => _heard.Add($"{Globals.score}"), error => _heard.Add(error.Operation)));
+            await Wait(0.1);
+        }
+
+        Assert.Equal(["7", "GetStatistics", "UpdateStatistics", "14"], _heard);
+    }
+
+    [Fact]
+    public async Task Player_data_has_defaults_until_it_is_written()
+    {
+        var ana = await Arrive("Ana");
+        var data = new List<string>();
+
+        ana.Do(() => PlayerData.Instance.GetPlayerNation(nation =>
+        {
+            data.Add(nation);
+            PlayerData.Instance.SetPlayerNation("br", () => PlayerData.Instance.GetPlayerNation(data.Add));
+        }));
+        await Until(() => data.Count == 2);
+        ana.Do(() => PlayerData.Instance.IncrementPlayerLevel(level => data.Add($"level {level}")));
+        await Until(() => data.Count == 3);
+
+        Assert.Equal(["Unknown", "br", "level 2"], data);
+    }
+}
