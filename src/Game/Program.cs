@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Zanfrel.Engine.Desktop;
 using Zanfrel.Engine.Diagnostics;
@@ -24,6 +25,8 @@ static void Play(LaunchOptions options)
 
     RoomClient CreateRoomClient() => new(new UdpNetwork(), new HttpRegionDirectory(directory), TimeProvider.System);
     loop.Invoke(() => Boot.Start(options, configuration, backend, CreateRoomClient, localServer));
+    loop.Step();
+    Log.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s");
     while (!loop.IsOver)
     {
         loop.Step();

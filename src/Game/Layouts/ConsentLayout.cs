@@ -11,7 +11,7 @@ public static class ConsentLayout
     public static SceneObject Build(Action<bool> answer) => new Canvas { Order = CanvasOrder.Platform }.Named("Consent").Holding(
         Dialog(width: 1040,
             Row(gap: 24, Icon(Icons.Shield, 72).Tinted(Theme.Good), Title("Your privacy")),
-            Paragraph("May Zanfrel keep usage statistics? The game plays the same either way."),
+            Paragraph("May Zanfrel keep statistics? It plays the same either way."),
             Column(gap: 12,
                 Point(Icons.Flag, "What is noted", "Races started and finished, and the advertisements and prompts you saw."),
                 Point(Icons.Lock, "Where it goes", "Into a file in your profile on this computer. It is sent to nobody.")),

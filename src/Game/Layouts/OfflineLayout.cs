@@ -1,4 +1,3 @@
-using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
@@ -7,7 +6,7 @@ using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
 
-/// <summary>The connectivity watchdog with its popup, which covers the menu's own way out and so has one too.</summary>
+/// <summary>The connectivity watchdog with its popup.</summary>
 public static class OfflineLayout
 {
     public static SceneObject Build()
@@ -16,9 +15,7 @@ public static class OfflineLayout
             Icon(Icons.Offline, 128).Tinted(Theme.Bad).At(Anchor.Center),
             Title("Offline").Centered(),
             Paragraph().Centered().As(out var message),
-            Row(gap: 24,
-                Button.Quiet("Quit", App.Quit, Icons.Power).Growing(),
-                Button.Primary("Retry", icon: Icons.Respawn).Growing().Default().As(out var retry))).Hidden();
+            Button.Primary("Retry", icon: Icons.Respawn).Sized(360).At(Anchor.Center).Default().As(out var retry)).Hidden();
 
         var watchdog = new NetworkManager { noInternetPopup = popup.Owner, messageText = message, retryButton = retry };
         return new Canvas { Order = CanvasOrder.Alert }.Named(nameof(NetworkManager)).Holding(popup).With(watchdog).Owner;

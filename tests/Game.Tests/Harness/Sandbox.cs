@@ -44,9 +44,12 @@ internal sealed class Sandbox() : AssemblyLoadContext(isCollectible: true)
     private object CopyFields(object outer)
     {
         var twin = RuntimeHelpers.GetUninitializedObject(TwinOf(outer.GetType()));
-        foreach (var field in outer.GetType().GetFields(Members).Where(field => !field.Name.StartsWith(DelegateCachePrefix)))
+        for (var type = outer.GetType(); type is not null; type = type.BaseType)
         {
-            twin.GetType().GetField(field.Name, Members)!.SetValue(twin, Carry(field.GetValue(outer)));
+            foreach (var field in type.GetFields(Members).Where(field => !field.Name.StartsWith(DelegateCachePrefix)))
+            {
+                TwinOf(type).GetField(field.Name, Members)!.SetValue(twin, Carry(field.GetValue(outer)));
+            }
         }
 
         return twin;
@@ -71,7 +74,7 @@ internal sealed class Sandbox() : AssemblyLoadContext(isCollectible: true)
             return copies;
         }
 
-        var isClosure = value.GetType().IsDefined(typeof(CompilerGeneratedAttribute));
-        return value is Enum ? Enum.ToObject(twin, value) : value is ValueType || isClosure ? CopyFields(value) : null;
+        var holdsVariables = value is ValueType or Playtest || value.GetType().IsDefined(typeof(CompilerGeneratedAttribute));
+        return value is Enum ? Enum.ToObject(twin, value) : holdsVariables ? CopyFields(value) : null;
     }
 }

@@ -1,7 +1,6 @@
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
-using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Shell;
 
@@ -19,10 +18,6 @@ public sealed class BackendManagerTests : Playtest
         await Load();
         Assert.Equal(["event", "loaded"], _heard);
         Assert.True(ana.Read(() => BackendManager.Instance.TitleData_BotSpeedMultiplier) > 0);
-        Assert.Equal(
-            ana.Read(() => BackendManager.Instance.jsonTitleData_Nations!.Select(nation => nation.Key).ToArray()),
-            BotSystem.countryCodeToName.Keys);
-        Assert.NotEmpty(BotSystem.botNames);
 
         ana.Network.Fail("GetTitleData", Fault.ServerError, times: 1);
         await Load();

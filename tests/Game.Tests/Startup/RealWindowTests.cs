@@ -9,7 +9,7 @@ public sealed class RealWindowTests : IDisposable
 {
     private const string LoggedIn = "successful API call! ";
     private const string Hosting = "Hosting the local server at ";
-    private const string AcceptButton = "790 492";
+    private const string AcceptButton = "800 518";
 
     private readonly string _data = Directory.CreateTempSubdirectory("zanfrel-").FullName;
     private readonly TcpListener _squatter = new(IPAddress.Loopback, 0);

@@ -5,7 +5,6 @@ using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Platform;
 using Zanfrel.Online.Backend;
-using Zanfrel.Simulation;
 using OnError = System.Action<Zanfrel.Online.Backend.BackendError>;
 
 namespace Zanfrel.Game.Shell;
@@ -199,10 +198,6 @@ public sealed class BackendManager : Component
             jsonTitleData_BotNames = Parse(TitleDataKeys.BotNames);
             jsonTitleData_AvailableMaps = Parse(TitleDataKeys.AvailableMaps);
 
-            var names = jsonTitleData_BotNames["bot_names"] as JsonArray ?? throw new FormatException("No list of bot names.");
-            (BotSystem.botNames, BotSystem.countryCodeToName) = (
-                [.. names.Select(name => $"{name}")],
-                new(jsonTitleData_Nations.Select(nation => KeyValuePair.Create(nation.Key, $"{nation.Value}"))));
             return HasTitleData = true;
         }
         catch (Exception flaw) when (flaw is KeyNotFoundException or FormatException or JsonException)
