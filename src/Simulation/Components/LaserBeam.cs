@@ -1,0 +1,6 @@
+namespace Zanfrel.Simulation;
+
+public struct LaserBeam : IComponent
+{
+    public Fixed Speed;
+}

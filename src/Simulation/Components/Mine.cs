@@ -1,0 +1,6 @@
+namespace Zanfrel.Simulation;
+
+public struct Mine : IComponent
+{
+    public bool Exploding;
+}
