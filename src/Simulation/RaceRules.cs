@@ -11,6 +11,8 @@ public sealed class RaceRules(AssetDatabase assets, SimulationLog? log = null) :
 
     public CommandSet Commands { get; } = new(new WaypointCommand(), new RespawnCommand(), new ForceStartRaceCommand());
 
+    public int InputBytes => Input.PackedBytes;
+
     public static byte[] Encode(RuntimeConfig config) => Encode(config.Write);
 
     public static byte[] Encode(RuntimePlayer player) => Encode(player.Write);

@@ -14,10 +14,12 @@ public struct Input
 {
     public const int MAX_COUNT = PlayerSlot.MaxCount;
 
-    // On the wire: the fire button in the lowest bit, then x and y with their sign, one whole bit and the fraction.
-    private const int AxisBits = Fixed.FractionBits + 2;
-    private const int XShift = 1;
-    private const int YShift = XShift + AxisBits;
+    /// <summary>On the wire: one byte for the fire button, then one each for x and y.</summary>
+    public const int PackedBytes = 3;
+
+    private const int XShift = 8;
+    private const int YShift = 16;
+    private const int AxisSteps = sbyte.MaxValue;
 
     /// <summary>With racing controls x steers and y drives; otherwise a direction on the ground. Never longer than 1.</summary>
     public Vec2 Direction;
@@ -43,7 +45,7 @@ public struct Input
         input.FireAction.Update(frame.Number, (polled.Bits & 1) != 0);
     }
 
-    private static ulong PackAxis(Fixed axis) => (ulong)Fixed.Clamp(axis, -1, 1).Raw & (1UL << AxisBits) - 1;
+    private static ulong PackAxis(Fixed axis) => (byte)Fixed.Round(Fixed.Clamp(axis, -1, 1) * AxisSteps);
 
-    private static Fixed UnpackAxis(ulong bits) => Fixed.FromRaw((long)bits << (64 - AxisBits) >> (64 - AxisBits));
+    private static Fixed UnpackAxis(ulong bits) => (Fixed)(sbyte)bits / AxisSteps;
 }
