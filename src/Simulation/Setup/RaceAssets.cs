@@ -25,16 +25,4 @@ public static class RaceAssets
     public static AssetRef<Prototype>[] AllCars(AssetDatabase assets) => [.. assets.All<Prototype>().Where(IsCar)];
 
     public static bool IsCar(Prototype? prototype) => prototype?.TryGet<CarDriving>(out _) ?? false;
-
-    /// <summary>A classic race on a track, with bots in any car at their usual speed.</summary>
-    public static RuntimeConfig ClassicRace(AssetDatabase assets, AssetRef<Map> track, int places) => new()
-    {
-        Map = track,
-        SimulationConfig = SimulationConfig,
-        SystemsConfig = SystemsConfig,
-        allowBots = true,
-        botSpeedMuoltiplier = 1,
-        DefaultBotPlayerAvatar = AllCars(assets),
-        maxPlayerCount = places,
-    };
 }

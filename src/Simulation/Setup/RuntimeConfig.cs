@@ -30,6 +30,18 @@ public sealed record RuntimeConfig : RuntimeRecord
     /// <summary>The one float that enters a race. Scaling by a power of two is exact, so every device gets the same bits.</summary>
     internal Fixed FixedBotSpeedMultiplier => Fixed.FromRaw((long)(botSpeedMuoltiplier * Fixed.RawOne));
 
+    /// <summary>A classic race on a track, with bots in any car at their usual speed.</summary>
+    public static RuntimeConfig Classic(AssetDatabase assets, AssetRef<Map> track, int places) => new()
+    {
+        Map = track,
+        SimulationConfig = RaceAssets.SimulationConfig,
+        SystemsConfig = RaceAssets.SystemsConfig,
+        allowBots = true,
+        botSpeedMuoltiplier = 1,
+        DefaultBotPlayerAvatar = RaceAssets.AllCars(assets),
+        maxPlayerCount = places,
+    };
+
     public string Dump() => $"\nSeed: {Seed}\nMap.Guid: {Map}\nSimulationConfig.Guid: {SimulationConfig} \n";
 
     internal void Write(BinaryWriter writer)
