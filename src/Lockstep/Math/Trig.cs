@@ -13,7 +13,7 @@ public static class Trig
 
     public static Fixed ToRadians(Fixed degrees) => Fixed.FromRaw((degrees.Raw * (WidePi / 180) + WideOne / 2) >> WideBits);
 
-    public static Fixed ToDegrees(Fixed radians) => Narrow(radians.Raw * ((180L << (WideBits + 20)) / WidePi) >> (20 - ExtraBits));
+    public static Fixed ToDegrees(Fixed radians) => radians * 180 / Pi;
 
     public static Fixed Sin(Fixed radians) => Narrow(WideSin(radians.Raw << ExtraBits));
 
@@ -23,8 +23,9 @@ public static class Trig
     public static Fixed Atan2(Fixed y, Fixed x) => Narrow(WideAtan2(y.Raw, x.Raw));
 
     /// <summary>Like <see cref="Atan2"/> in degrees, and exact at right angles.</summary>
-    public static Fixed Atan2Degrees(Fixed y, Fixed x) =>
-        Fixed.FromRaw((WideAtan2(y.Raw, x.Raw) * 360 * Fixed.RawOne / WidePi + 1) >> 1);
+    public static Fixed Atan2Degrees(Fixed y, Fixed x) => WideToDegrees(WideAtan2(y.Raw, x.Raw));
+
+    private static Fixed WideToDegrees(long angle) => Narrow(angle * 180 * (1 << 20) / WidePi << (WideBits - 20));
 
     private static Fixed Narrow(long wide) => Fixed.FromRaw((wide + (1 << (ExtraBits - 1))) >> ExtraBits);
 
