@@ -15,7 +15,7 @@ public class NoFloatsTests
     [Fact]
     public void Only_the_bot_speed_setting_is_a_float()
     {
-        Assert.Empty(typeof(Fixed).Assembly.GetTypes().Where(UsesFloats));
+        Assert.DoesNotContain(typeof(Fixed).Assembly.GetTypes(), UsesFloats);
         Assert.Equal([typeof(RuntimeConfig)], typeof(RaceRules).Assembly.GetTypes().Where(UsesFloats));
     }
 

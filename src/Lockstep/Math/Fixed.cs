@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Zanfrel.Lockstep;
 
 /// <summary>A signed number with 48 whole and 16 fraction bits. A product must stay below 2^31.</summary>
-public readonly struct Fixed : IEquatable<Fixed>, IComparable<Fixed>
+public readonly struct Fixed : IEquatable<Fixed>, IComparable<Fixed>, IComparable
 {
     public const int FractionBits = 16;
     public const long RawOne = 1 << FractionBits;
@@ -77,5 +77,6 @@ public readonly struct Fixed : IEquatable<Fixed>, IComparable<Fixed>
     public override bool Equals(object? obj) => obj is Fixed other && Equals(other);
     public override int GetHashCode() => Raw.GetHashCode();
     public int CompareTo(Fixed other) => Raw.CompareTo(other.Raw);
+    int IComparable.CompareTo(object? obj) => obj is Fixed other ? CompareTo(other) : 1;
     public override string ToString() => ToDecimal().ToString("0.#####", CultureInfo.InvariantCulture);
 }
