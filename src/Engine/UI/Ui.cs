@@ -116,7 +116,8 @@ public static class Ui
     private static HalfPlane ShineBand(Element element)
     {
         var (rect, width) = (element.ScreenRect, ShineWidth * Scale);
-        var middle = Vector2.Lerp(rect.Position - ShineDirection * width, rect.End + ShineDirection * width, element.ShineLocation ?? 0);
+        var runUp = ShineDirection * width;
+        var middle = Vector2.Lerp(rect.Position - runUp, rect.End + runUp, element.ShineLocation ?? 0);
         return new HalfPlane(middle, ShineDirection / width);
     }
 

@@ -25,7 +25,7 @@ public sealed class UiDriver(HeadlessHost host, Action step)
         .LastOrDefault(control => control is not null && (control is not ScrollView || Matches(control.Owner.Name, nameOrText)));
 
     public Selectable Find(string nameOrText) => TryFind(nameOrText)
-        ?? throw new InvalidOperationException($"No control '{nameOrText}' is within reach. On screen: {string.Join(" | ", Texts)}");
+        ?? throw new InvalidOperationException($"No control '{nameOrText}' within reach among: {string.Join(" | ", Texts)}");
 
     public void Click(string nameOrText) => Click(Find(nameOrText));
 

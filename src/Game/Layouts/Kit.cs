@@ -17,7 +17,8 @@ public static class Kit
 
     public static Element Column(params Element[] children) => Column(Theme.Gap, children);
 
-    public static Element Column(float gap, params Element[] children) => new Element { Flow = Flow.Column(gap) }.Holding(children);
+    public static Element Column(float gap, params Element[] children) =>
+        new Element { Flow = Flow.Column(gap) }.Holding(children);
 
     public static Element Grid(int columns, float gap, params Element[] children) =>
         new Element { Flow = Flow.Grid(columns, gap) }.Holding(children);
@@ -85,15 +86,17 @@ public static class Kit
     /// <summary>A paragraph that reads <see cref="Markup"/>.</summary>
     public static Label RichParagraph(string text = "") => Paragraph(text).Set(label => label.RichText = true);
 
-    public static Image Icon(Sprite? sprite, float size = Theme.IconSize) => new() { Sprite = sprite, Width = size, Height = size };
+    public static Image Icon(Sprite? sprite, float size = Theme.IconSize) =>
+        new() { Sprite = sprite, Width = size, Height = size };
 
     /// <summary>Fills its rectangle with the picture, cropped and with round corners.</summary>
-    public static Image Photo(Sprite? sprite = null) => new() { Sprite = sprite, Fit = ImageFit.Cover, Radius = Theme.Radius };
+    public static Image Picture(Sprite? sprite = null) => new() { Sprite = sprite, Fit = ImageFit.Cover, Radius = Theme.Radius };
 
     public static Image Flag(Sprite? sprite = null, float height = 40) =>
         new() { Sprite = sprite, Width = height * 1.5f, Height = height, Radius = height / 7 };
 
-    public static Box Dot(Color color, float size = 20) => new() { Color = color, Radius = Theme.Round, Width = size, Height = size };
+    public static Box Dot(Color color, float size = 20) =>
+        new() { Color = color, Radius = Theme.Round, Width = size, Height = size };
 
     /// <summary>A red count on the top right corner of whatever holds it.</summary>
     public static Box Badge(Label count) => new Box
@@ -140,7 +143,8 @@ public static class Kit
 
     public static Picker Picker(params string[] options) => new Picker { Options = options }.Clicking();
 
-    public static Field Field(string placeholder = "", int maxLength = 64) => new() { Placeholder = placeholder, MaxLength = maxLength };
+    public static Field Field(string placeholder = "", int maxLength = 64) =>
+        new() { Placeholder = placeholder, MaxLength = maxLength };
 
     /// <summary>A line of a settings page: what it is on the left, its control on the right.</summary>
     public static Box Setting(Sprite icon, string name, Element control) =>
@@ -177,7 +181,9 @@ public static class Kit
             Stack(body.Set(content => content.MaxWidth = Math.Min(content.MaxWidth, Theme.PageWidth))).Growing())
         .Padded((Theme.ScreenMargin, 40)));
 
-    /// <summary>A modal panel in the middle of a dimmed screen. Its feedback player pops it in, and in reverse takes it away.</summary>
+    /// <summary>
+    /// A modal panel in the middle of a dimmed screen. Its feedback player pops it in, and in reverse takes it away.
+    /// </summary>
     public static Box Dialog(float width, params Element[] rows)
     {
         var panel = Panel(Column(gap: Theme.WideGap, rows)).Padded(48).Sized(width).At(Anchor.Center, Theme.ScreenMargin);

@@ -37,7 +37,8 @@ public abstract class UiTest : IDisposable
         return parent;
     }
 
-    protected static Element Column(params IEnumerable<Element> children) => Holding(new Element { Flow = Flow.Column() }, children);
+    protected static Element Column(params IEnumerable<Element> children) =>
+        Holding(new Element { Flow = Flow.Column() }, children);
 
     protected T Show<T>(T element)
         where T : Element

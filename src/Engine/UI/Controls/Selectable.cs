@@ -3,7 +3,9 @@ using Zanfrel.Engine.Rendering;
 
 namespace Zanfrel.Engine.UI;
 
-/// <summary>A control. It lights up under the pointer, sinks when pressed, wears a ring in focus and greys when disabled.</summary>
+/// <summary>
+/// A control. It lights up under the pointer, sinks when pressed, wears a ring in focus and greys when disabled.
+/// </summary>
 public abstract class Selectable : Box
 {
     private const float HoverLight = 0.11f;

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Zanfrel.Engine.UI;
 
-/// <summary>Glyphs, corners, shadows and sprites, each painted once at its exact size in pixels and kept in shared textures.</summary>
+/// <summary>
+/// Glyphs, corners, shadows and sprites, each painted once at its exact size in pixels and kept in shared
+/// textures.
+/// </summary>
 internal sealed class Atlas
 {
     private const int PageSize = 2048;

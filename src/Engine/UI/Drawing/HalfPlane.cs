@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Zanfrel.Engine.UI;
 
-/// <summary>The side of a line that its normal points to. Cutting polygons here, not on the card, keeps the UI one batch.</summary>
+/// <summary>
+/// The side of a line that its normal points to. Cutting polygons here, not on the card, keeps the UI one batch.
+/// </summary>
 internal readonly record struct HalfPlane(Vector2 Point, Vector2 Normal)
 {
     public float Distance(Vector2 point) => Vector2.Dot(point - Point, Normal);

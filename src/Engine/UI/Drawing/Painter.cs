@@ -49,7 +49,8 @@ internal sealed class Painter
     }
 
     /// <summary>Leans the rest of the element to the right, about the middle of its height.</summary>
-    public void Lean(float slant, float height) => _toScreen = new Matrix3x2(1, 0, -slant, 1, slant * height * _scale / 2, 0) * _toScreen;
+    public void Lean(float slant, float height) =>
+        _toScreen = new Matrix3x2(1, 0, -slant, 1, slant * height * _scale / 2, 0) * _toScreen;
 
     public void ClipTo(Rect screenRect) => _clip = _clip.Intersect(screenRect);
 

@@ -11,7 +11,9 @@ public static class Focus
     private static bool _mustReveal;
     private static bool _isRingWanted = true;
 
-    /// <summary>It may be set before its screen shows, in the same frame. Once cleared it stays so until a key asks for it.</summary>
+    /// <summary>
+    /// It may be set before its screen shows, in the same frame. Once cleared it stays so until a key asks for it.
+    /// </summary>
     public static Selectable? Selected
     {
         get => _selected is { IsDestroyed: false } ? _selected : null;
@@ -57,7 +59,9 @@ public static class Focus
         _mustReveal = false;
     }
 
-    /// <summary>Goes back to where the player last was among the controls that can be reached, or else to the best start.</summary>
+    /// <summary>
+    /// Goes back to where the player last was among the controls that can be reached, or else to the best start.
+    /// </summary>
     internal static void Recover(bool mayTakeBack)
     {
         foreach (var control in History)

@@ -4,7 +4,10 @@ using Zanfrel.Engine.Timing;
 
 namespace Zanfrel.Engine.UI;
 
-/// <summary>Keys and pads on the UI: arrows, Tab, the d-pad and the left stick move; the right stick and the page keys scroll.</summary>
+/// <summary>
+/// Keys and pads on the UI: arrows, Tab, the d-pad and the left stick move; the right stick and the page keys
+/// scroll.
+/// </summary>
 internal static class Navigation
 {
     private const float StickThreshold = 0.55f;

@@ -42,7 +42,9 @@ internal static class Neighbours
     private static Rect Seen(Element element)
     {
         var (rect, clip) = (element.ScreenRect, element.Placement.Clip);
-        return Rect.Between(Vector2.Clamp(rect.Position, clip.Position, clip.End), Vector2.Clamp(rect.End, clip.Position, clip.End));
+        return Rect.Between(
+            Vector2.Clamp(rect.Position, clip.Position, clip.End),
+            Vector2.Clamp(rect.End, clip.Position, clip.End));
     }
 
     private static float Cost(Rect from, Rect to, Vector2 direction)

@@ -103,7 +103,8 @@ public static class Pointer
         if (gesture.Dragged is null && Vector2.Distance(point, gesture.Start) > DragThreshold * Ui.Scale)
         {
             // A list that has nothing to scroll leaves a shaky click to its button.
-            gesture.Dragged = Handlers<IDragHandler>(gesture.Target).FindAll(handler => handler is not ScrollView { MaxPosition: 0 });
+            gesture.Dragged = Handlers<IDragHandler>(gesture.Target)
+                .FindAll(handler => handler is not ScrollView { MaxPosition: 0 });
             if (gesture.Dragged.Count > 0 && gesture.Control is not IDragHandler)
             {
                 gesture.Control = null;

@@ -7,8 +7,12 @@ namespace Zanfrel.Game.Art;
 public static class Emblems
 {
     private const string Gradients = """
-        <linearGradient id="gold" x2=".4" y2="1"><stop stop-color="#FFEA8A"/><stop offset="1" stop-color="#FFAE12"/></linearGradient>
-        <linearGradient id="sky" x2=".4" y2="1"><stop stop-color="#74E6FF"/><stop offset="1" stop-color="#1F7BF5"/></linearGradient>
+        <linearGradient id="gold" x2=".4" y2="1">
+          <stop stop-color="#FFEA8A"/><stop offset="1" stop-color="#FFAE12"/>
+        </linearGradient>
+        <linearGradient id="sky" x2=".4" y2="1">
+          <stop stop-color="#74E6FF"/><stop offset="1" stop-color="#1F7BF5"/>
+        </linearGradient>
         <radialGradient id="glow">
           <stop stop-color="#fff" stop-opacity=".7"/><stop offset="1" stop-color="#fff" stop-opacity="0"/>
         </radialGradient>

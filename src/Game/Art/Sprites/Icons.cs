@@ -9,7 +9,8 @@ public static class Icons
 {
     private const string NamePrefix = "Icon ";
     private const string Speaker = "M3 9.5h3.5L11 5.5v13l-4.5-4H3z";
-    private const string Phone = "M10 4h4a1.5 1.5 0 0 1 1.5 1.5v13A1.5 1.5 0 0 1 14 20h-4a1.5 1.5 0 0 1-1.5-1.5v-13A1.5 1.5 0 0 1 10 4z";
+    private const string Phone =
+        "M10 4h4a1.5 1.5 0 0 1 1.5 1.5v13A1.5 1.5 0 0 1 14 20h-4a1.5 1.5 0 0 1-1.5-1.5v-13A1.5 1.5 0 0 1 10 4z";
 
     public static readonly Sprite Back = Draw("M11 4.5 3.5 12l7.5 7.5M4 12h16.5", weight: 3.4);
     public static readonly Sprite Left = Draw("M15.5 4.5 8 12l7.5 7.5", weight: 3.6);
@@ -116,5 +117,6 @@ public static class Icons
     }));
 
     private static string Person(double x, double size) =>
-        Circle(x, 20.5 - 13.5 * size, 3.7 * size) + $"M{x - 7.5 * size} 20.5q0-{6.5 * size} {7.5 * size}-{6.5 * size}t{7.5 * size} {6.5 * size}z";
+        Circle(x, 20.5 - 13.5 * size, 3.7 * size)
+        + $"M{x - 7.5 * size} 20.5q0-{6.5 * size} {7.5 * size}-{6.5 * size}t{7.5 * size} {6.5 * size}z";
 }

@@ -50,7 +50,8 @@ internal sealed class OnScreenKeyboard : Canvas
     {
         var cap = Strong(character.ToString()).FontSize(36).Centered();
         _caps.Add(cap);
-        return Button.Card(() => _echo.Type(cap.Text), cap).Sized(height: 76).Padded(0).Set(key => key.IsDefault = character == 'G');
+        return Button.Card(() => _echo.Type(cap.Text), cap).Sized(height: 76).Padded(0)
+            .Set(key => key.IsDefault = character == 'G');
     }
 
     private void SwitchCase()
