@@ -14,11 +14,11 @@ public sealed class PlayerTable
     /// <summary>What the player gave when first added. It stays after the player has left, and must not be changed.</summary>
     public object? DataOf(PlayerSlot player) => player.IsNone ? null : _data[player.Index];
 
-    /// <returns>Whether the slot gets a player for the first time.</returns>
-    internal bool Connect(PlayerSlot player, object data)
+    /// <returns>Whether this player is in the slot for the first time.</returns>
+    internal bool Connect(PlayerSlot player, object data, bool isNewcomer)
     {
-        var isFirstTime = _data[player.Index] is null;
-        _data[player.Index] ??= data;
+        var isFirstTime = isNewcomer || _data[player.Index] is null;
+        if (isFirstTime) _data[player.Index] = data;
         _connected |= 1 << player.Index;
         ConnectedCount++;
         return isFirstTime;

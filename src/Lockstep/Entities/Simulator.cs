@@ -60,7 +60,7 @@ public sealed class Simulator(SimulationSetup setup)
 
         if (input.Joins[player.Index] is { } data && !players.IsConnected(player))
         {
-            var isFirstTime = players.Connect(player, data);
+            var isFirstTime = players.Connect(player, data, input.Newcomers[player.Index]);
             foreach (var listener in Listeners<IOnPlayerAdded>()) listener.OnPlayerAdded(frame, player, isFirstTime);
         }
 

@@ -16,11 +16,15 @@ public sealed class TickInput
     /// <summary>The data of the players that join or rejoin.</summary>
     public object?[] Joins { get; } = new object?[PlayerSlot.MaxCount];
 
+    /// <summary>The joins that are not the slot's earlier player coming back, but somebody else taking it over.</summary>
+    public bool[] Newcomers { get; } = new bool[PlayerSlot.MaxCount];
+
     /// <summary>Forgets what happens once, and keeps the controls.</summary>
     public void ClearOneOffs()
     {
         Array.Clear(Commands);
         Array.Clear(Leaves);
         Array.Clear(Joins);
+        Array.Clear(Newcomers);
     }
 }

@@ -8,8 +8,8 @@ public static class SessionLimits
 
     public const int MaxInputBytes = sizeof(ulong);
     public const int MaxCommandBytes = 64;
-    public const int MaxPlayerBytes = 1024;
-    public const int MaxConfigBytes = 2048;
+    public const int MaxPlayerBytes = 768;
+    public const int MaxConfigBytes = 768;
 
     /// <summary>A device that has heard nothing for this long stops predicting and waits.</summary>
     public const int MaxPredictedTicks = 60;

@@ -122,15 +122,22 @@ internal sealed class Timeline
         _events.Collect(Predicted, isVerified: false);
     }
 
+    private void Admit(int slot)
+    {
+        _input.Joins[slot] = _players[slot];
+        _input.Newcomers[slot] = _players[slot] != Verified.Players.DataOf(new PlayerSlot(slot));
+    }
+
     private void Apply(SlotNotice notice)
     {
         switch (notice.Kind)
         {
             case SlotNoticeKind.Joined:
-                _input.Joins[notice.Slot] = _players[notice.Slot] = _rules.ReadPlayer(notice.Data);
+                _players[notice.Slot] = _rules.ReadPlayer(notice.Data);
+                Admit(notice.Slot);
                 break;
             case SlotNoticeKind.Rejoined:
-                _input.Joins[notice.Slot] = _players[notice.Slot];
+                Admit(notice.Slot);
                 break;
             case SlotNoticeKind.Left:
                 // A tick carries out leaves before joins, so a join that came before this leave must not stand.

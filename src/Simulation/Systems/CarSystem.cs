@@ -26,7 +26,10 @@ public sealed class CarSystem : EntitySystem, IOnPlayerAdded, IOnCollisionBegin
     public void OnPlayerAdded(Frame frame, PlayerSlot player, bool isFirstTime)
     {
         frame.Log.Info("Player added");
-        if (!isFirstTime || StartingGrid.FindSlot(frame, player.Index) is not { } slot) return;
+        if (!isFirstTime) return;
+
+        StartingGrid.TowAway(frame, player);
+        if (StartingGrid.FindSlot(frame, player.Index) is not { } slot) return;
 
         var car = frame.Create(frame.Assets.Find(frame.GetRuntimePlayer(player)!.PlayerAvatar));
         if (!frame.Has<CarDriving>(car)) return;

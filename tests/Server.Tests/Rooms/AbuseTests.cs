@@ -27,7 +27,7 @@ public class AbuseTests
         ["a checksum of the future"] = (InvalidRequest, peer => peer.Play().Send(new ReportChecksum(6_000_000, 0))),
         ["inputs of another size"] = (SessionEnded, peer => peer.Send(RawPeer.Join, new StartSession([1], 8))),
         ["a player before the start"] = (SessionEnded, peer => peer.Send(RawPeer.Join, new AddPlayer([1]))),
-        ["a huge player"] = (SessionEnded, peer => peer.Play().Send(new AddPlayer(new byte[2000]))),
+        ["a huge player"] = (SessionEnded, peer => peer.Play().Send(new AddPlayer(new byte[900]))),
         ["a second room"] = (SessionEnded, peer => peer.Play().Send(RawPeer.Join)),
         ["a flood of packets"] = (TooManyMessages, peer => peer.Play().Send([.. Enumerable.Repeat(new AddPlayer([1]), 1000)])),
         ["a flood of commands"] = (TooManyMessages, peer => peer.Play().Send([.. Enumerable.Repeat(new SubmitCommand([9]), 100)])),

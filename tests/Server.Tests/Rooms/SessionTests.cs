@@ -199,7 +199,7 @@ public class SessionTests
     {
         var device = _world.Enter();
         device.Link.Faults = LinkFaults.FromMilliseconds(fault == "silence" ? 30_000 : 100);
-        var config = new byte[fault switch { "a malformed configuration" => 0, "a huge configuration" => 2500, _ => 1 }];
+        var config = new byte[fault switch { "a malformed configuration" => 0, "a huge configuration" => 900, _ => 1 }];
 
         var start = device.BeginStart(config, cancellation: new CancellationToken(fault == "cancellation"));
 

@@ -46,8 +46,8 @@ public readonly record struct ClockEcho(int SentAt, int ArrivedAt, ushort Held);
 /// <summary>Lays out the packets that go too often to allocate: a kind, a header as it lies in memory, and a body.</summary>
 public static class Packets
 {
-    /// <summary>What is left of an unreliable message after the kind and the largest header.</summary>
-    public const int MaxBodyBytes = IConnection.MaxUnreliableBytes - 16;
+    /// <summary>What is left of a message after the kind and the largest header.</summary>
+    public const int MaxBodyBytes = IConnection.MaxMessageBytes - 16;
 
     public static void Send<THeader>(this IConnection connection, PacketKind kind, THeader header, ReadOnlySpan<byte> body = default)
         where THeader : unmanaged

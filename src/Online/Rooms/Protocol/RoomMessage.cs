@@ -20,14 +20,12 @@ public abstract partial record RoomMessage
     /// <summary>The one plug-in that rooms have: it confirms the ticks of a lockstep session.</summary>
     public const string LockstepPlugin = "LockstepPlugin";
 
-    public const int MaxBytes = 3000;
-
     /// <exception cref="InvalidDataException">The packet holds no message.</exception>
     public static RoomMessage Read(ReadOnlySpan<byte> packet)
     {
         try
         {
-            return (packet.Length <= MaxBytes ? MemoryPackSerializer.Deserialize<RoomMessage>(packet[1..]) : null)
+            return (packet.Length <= IConnection.MaxMessageBytes ? MemoryPackSerializer.Deserialize<RoomMessage>(packet[1..]) : null)
                 ?? throw new InvalidDataException("A message was empty or too long.");
         }
         catch (Exception error) when (error is MemoryPackSerializationException or ArgumentException or OverflowException)

@@ -36,8 +36,8 @@ public interface ITransportHandler
 
 public interface IConnection
 {
-    /// <summary>The most that an unreliable message can hold; it fits the smallest packet size in use with room for headers.</summary>
-    const int MaxUnreliableBytes = 1000;
+    /// <summary>Every message fits one packet, with room for headers, on the narrowest network in use.</summary>
+    const int MaxMessageBytes = 1000;
 
     /// <summary>Silence for this long ends a connection.</summary>
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);

@@ -152,7 +152,7 @@ public sealed class MemoryNetwork : INetwork
 
         public void SendUnreliable(ReadOnlySpan<byte> message)
         {
-            ArgumentOutOfRangeException.ThrowIfGreaterThan(message.Length, IConnection.MaxUnreliableBytes);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(message.Length, IConnection.MaxMessageBytes);
             lock (Shared)
             {
                 for (var copies = IsClosed || _link.IsCut ? 0 : _link.Faults.DrawCopies(Shared.Random); copies > 0; copies--)

@@ -13,7 +13,6 @@ namespace Zanfrel.Online.Rooms;
 internal sealed class UdpTransport : ITransport
 {
     private const string ConnectionKey = "zanfrel-rooms-1";
-    private const int MaxFragments = 4;
     private const int MaxPacketsPerPoll = 4096;
     private const int ConnectRetryMilliseconds = 250;
 
@@ -47,8 +46,10 @@ internal sealed class UdpTransport : ITransport
             PingInterval = 500,
             ReconnectDelay = ConnectRetryMilliseconds,
             MaxConnectAttempts = (int)IConnection.Timeout.TotalMilliseconds / ConnectRetryMilliseconds,
-            MaxFragmentsCount = MaxFragments,
             MaxPacketPerManualReceive = MaxPacketsPerPoll,
+
+            // No message needs a second packet, and a peer could pile up halves that it never completes.
+            MaxFragmentsCount = 1,
         };
 
         var v4Address = !v6 ? address : IPAddress.IsLoopback(address) ? IPAddress.Loopback : IPAddress.Any;
