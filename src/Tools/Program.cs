@@ -1,9 +1,11 @@
 using System.CommandLine;
+using Zanfrel.Tools.Load;
 using Zanfrel.Tools.Tracks;
 
 var tools = new RootCommand("Tools for Zanfrel's developers.")
 {
     TrackCommand.Create(),
+    new Command("load", "Measure a server under load.") { RoomsLoad.Create() },
 };
 
 return await tools.Parse(args).InvokeAsync();

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
 using Zanfrel.Lockstep;
 using Zanfrel.Server.Rooms;
+using Command = System.CommandLine.Command;
 
 namespace Zanfrel.Tools.Load;
 
