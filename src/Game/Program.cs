@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Zanfrel.Engine.Desktop;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Hosting;
+using Zanfrel.Game.Art;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Startup;
 using Zanfrel.Online.Backend;
@@ -18,7 +19,11 @@ static void Play(LaunchOptions options)
     using var host = new DesktopHost("Zanfrel", new Resolution(1280, 720));
     using var localServer = options.Server is null ? new LocalServer(options.DataFolder, configuration) : null;
     using var backend = new BackendClient(options.Server ?? localServer!.Address);
-    using var directory = new HttpClient { BaseAddress = backend.Server, Timeout = TimeSpan.FromSeconds(10) };
+    using var directory = new HttpClient(new SocketsHttpHandler { UseProxy = !backend.Server.IsLoopback })
+    {
+        BaseAddress = backend.Server,
+        Timeout = TimeSpan.FromSeconds(10),
+    };
     using var loop = new FrameLoop(host);
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
     using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
@@ -27,6 +32,7 @@ static void Play(LaunchOptions options)
     loop.Invoke(() => Boot.Start(options, configuration, backend, CreateRoomClient, localServer));
     loop.Step();
     Log.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s");
+    host.SetIcon(Logo.Initial);
     while (!loop.IsOver)
     {
         loop.Step();

@@ -44,6 +44,8 @@ public sealed class DesktopHost : IHost
         set => Raylib.SetClipboardText(value);
     }
 
+    public void SetIcon(UI.Sprite icon) => DesktopWindow.SetIcon(icon);
+
     public void OpenLink(Uri link) => DesktopWindow.OpenLink(link);
 
     public void Rumble(float strength, float seconds) => _input.Rumble(strength, seconds);

@@ -68,7 +68,8 @@ internal sealed class DesktopInput
 
     private void ReadMouse()
     {
-        Mouse.Position = Raylib.GetMousePosition();
+        // On a dense display the window reports points, and draws pixels.
+        Mouse.Position = Raylib.GetMousePosition() * Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
         Mouse.Wheel = Raylib.GetMouseWheelMoveV();
         if (_hearsEveryClick)
         {

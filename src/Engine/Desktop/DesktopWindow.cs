@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Hosting;
+using Zanfrel.Engine.UI;
 
 namespace Zanfrel.Engine.Desktop;
 
@@ -10,6 +11,7 @@ namespace Zanfrel.Engine.Desktop;
 internal sealed class DesktopWindow : IDisposable
 {
     private const int UsualRefreshRate = 60;
+    private const int IconSize = 128;
 
     private static readonly Resolution SmallestSize = new(640, 360);
 
@@ -52,6 +54,19 @@ internal sealed class DesktopWindow : IDisposable
         {
             Log.Warning($"Could not open {link}: {failure.Message}");
         }
+    }
+
+    public static unsafe void SetIcon(Sprite icon)
+    {
+        using var bitmap = icon.Rasterize(IconSize, IconSize);
+        Raylib.SetWindowIcon(new Raylib_cs.Image
+        {
+            Data = (void*)bitmap.GetPixels(),
+            Width = IconSize,
+            Height = IconSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
     }
 
     public void FollowDisplaySettings()

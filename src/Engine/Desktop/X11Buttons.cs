@@ -19,7 +19,8 @@ internal static unsafe partial class X11Buttons
     /// <summary>Call once, with the window open. False on any other window system.</summary>
     public static bool TryListen()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out _) || glXGetCurrentDisplay() is not (not 0 and var display))
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out _)
+            || glXGetCurrentDisplay() is not (not 0 and var display))
         {
             return false;
         }

@@ -26,7 +26,7 @@ public abstract class Component
         }
     } = true;
 
-    /// <summary>Enabled, on an active object of a loaded scene: between <see cref="OnEnabled"/> and <see cref="OnDisabled"/>.</summary>
+    /// <summary>Enabled and on a live object: between <see cref="OnEnabled"/> and <see cref="OnDisabled"/>.</summary>
     public bool IsRunning { get; private set; }
 
     public bool IsDestroyed { get; private set; }

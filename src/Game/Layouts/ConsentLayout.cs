@@ -20,5 +20,7 @@ public static class ConsentLayout
                 Button.Primary("Accept", () => answer(true)).Growing().Default()))).Owner;
 
     private static Box Point(Sprite icon, string heading, string text) =>
-        Card(Row(gap: 24, Icon(icon, 48).Tinted(Theme.MutedText), Column(gap: 4, Strong(heading).FontSize(28), Caption(text)).Growing()));
+        Card(Row(gap: 24,
+            Icon(icon, 48).Tinted(Theme.MutedText),
+            Column(gap: 4, Strong(heading).FontSize(28), Caption(text)).Growing()));
 }

@@ -26,8 +26,10 @@ public static class OptionsPanelLayout
             new StateAnimator(
                 new AnimationState("Closed", 0, _ => Unfold(0)),
                 new AnimationState(OptionsInGame.OpenTrigger, FoldSeconds, Unfold) { OnEnd = panel.OnOpenAnimationEnd },
-                new AnimationState(OptionsInGame.CloseTrigger, FoldSeconds, t => Unfold(1 - t)) { OnEnd = panel.OnCloseAnimationEnd }),
+                new AnimationState(OptionsInGame.CloseTrigger, FoldSeconds, Fold) { OnEnd = panel.OnCloseAnimationEnd }),
             panel);
+
+        void Fold(float amount) => Unfold(1 - amount);
 
         void Unfold(float amount) =>
             (drawer.Active, drawer.Opacity, drawer.Offset) = (amount > 0, amount, new Vector2(0, (amount - 1) * Theme.WideGap));

@@ -44,7 +44,8 @@ public sealed class CarLoading : Component
     private static void Follow(WheelCollider wheel, SceneObject model)
     {
         model.Position = wheel.Center;
-        model.LocalRotation = Quaternion.Normalize(model.LocalRotation * Rotations.Euler(Clock.DeltaTime * SpinDegreesPerSecond, 0, 0));
+        var turn = Rotations.Around(Vector3.UnitX, Clock.DeltaTime * SpinDegreesPerSecond);
+        model.LocalRotation = Quaternion.Normalize(model.LocalRotation * turn);
     }
 
     private void HoldInPlace() => Owner.Position = Owner.Position with { X = originalTransform.X };

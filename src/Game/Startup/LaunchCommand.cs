@@ -62,7 +62,8 @@ public static class LaunchCommand
         }
     }
 
-    private static bool IsFolderName(string text) => !string.IsNullOrWhiteSpace(text) && !text.StartsWith("--", StringComparison.Ordinal);
+    private static bool IsFolderName(string text) =>
+        !string.IsNullOrWhiteSpace(text) && !text.StartsWith("--", StringComparison.Ordinal);
 
     private static Uri? ParseServer(ArgumentResult result)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Zanfrel.Engine.Input;
+using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
@@ -22,6 +23,7 @@ public sealed class Player : IDisposable
     private BackendClient? _account;
     private Sandbox? _sandbox;
     private Action? _playFrame;
+    private Func<bool>? _isWorking;
 
     internal Player(Playtest test, string name)
     {
@@ -55,6 +57,8 @@ public sealed class Player : IDisposable
     public bool IsFrozen { get; set; }
 
     internal IEnumerable<string> UnexpectedErrors => Errors.Where(error => !_expectedErrors.Exists(error.Contains));
+
+    internal bool IsBusy => Network.AwaitsReplies || _isWorking?.Invoke() == true;
 
     private Sandbox Sandbox => _sandbox ?? throw new InvalidOperationException($"{Name}'s game is not running.");
 
@@ -110,6 +114,7 @@ public sealed class Player : IDisposable
         _sandbox = new Sandbox();
         Run(() => Device.SwitchOn(time, folder, playFrame, log));
         _playFrame = (Action)Sandbox.Import(() => Device.Loop.Step());
+        _isWorking = (Func<bool>)Sandbox.Import(() => Worker.IsBusy);
         Do(() => Device.Launch(touch, debug, settings, backend, () => new RoomClient(machine, regions, time)));
         Do(beforeFirstFrame ?? (() => { }));
         _test.PlayFrame();
@@ -131,7 +136,7 @@ public sealed class Player : IDisposable
             Run(() => Device.SwitchOff());
             Network.HangUp();
             _sandbox.Unload();
-            (_sandbox, _playFrame) = (null, null);
+            (_sandbox, _playFrame, _isWorking) = (null, null, null);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
@@ -25,14 +24,12 @@ public enum Fault
 /// <param name="Operation">The operation's name; for a cloud function, the function's; "health" for the reachability check.</param>
 public sealed record BackendCall(string Operation, JsonNode? Body);
 
-/// <summary>What lies between one player and the server. It records the calls to the backend, and spoils the ones a test names.</summary>
+/// <summary>Between one player and the server: records the calls to the backend, and spoils the ones a test names.</summary>
 public sealed class PlayerNetwork : DelegatingHandler
 {
     public const string AnyOperation = "*";
 
     public static readonly LinkFaults UsualLink = LinkFaults.FromMilliseconds(20, 0, 0);
-
-    private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(90);
 
     private readonly TestServer _server;
     private readonly TimeProvider _time;
@@ -65,6 +62,8 @@ public sealed class PlayerNetwork : DelegatingHandler
 
     /// <summary>The game's own client.</summary>
     internal BackendClient Backend { get; private set; }
+
+    internal bool AwaitsReplies => Backend.CallsInFlight > Volatile.Read(ref _held);
 
     public int CountOf(string operation) => _calls.Count(call => call.Operation == operation);
 
@@ -111,20 +110,10 @@ public sealed class PlayerNetwork : DelegatingHandler
         }
     }
 
-    internal void WaitForReplies()
-    {
-        var start = Stopwatch.GetTimestamp();
-        while (Backend.CallsInFlight > Volatile.Read(ref _held))
-        {
-            Assert.True(Stopwatch.GetElapsedTime(start) < RealPatience, "The backend does not answer.");
-            Thread.Sleep(1);
-        }
-    }
-
     /// <summary>What the game had sent still arrives; the next launch is logged out.</summary>
     internal void HangUp()
     {
-        WaitForReplies();
+        RealTime.WaitWhile(() => AwaitsReplies);
         Backend.Dispose();
         Backend = NewClient();
     }

@@ -84,10 +84,10 @@ public abstract class Playtest : IAsyncLifetime
         return Task.CompletedTask;
     }
 
-    /// <summary>The clock stands still until the backend has answered, so a busy machine changes nothing in a story.</summary>
+    /// <summary>The clock stands still for the backend and for workers, so a busy machine changes nothing in a story.</summary>
     public void PlayFrame()
     {
-        _players.ForEach(player => player.Network.WaitForReplies());
+        RealTime.WaitWhile(() => _players.Exists(player => player.IsBusy));
         Time.Advance(FrameTime);
         Server.Rooms?.Update();
         _players.ForEach(player => player.PlayFrame());

@@ -18,5 +18,6 @@ public sealed class Sight(Player player)
 
     /// <summary>The text of the topmost visible label on or inside the object of that name.</summary>
     public string? TextOf(string objectName) => player.Read(() =>
-        Ui.Shown.LastOrDefault(element => element.IsVisible && element.Owner.Name == objectName)?.Owner.GetInChildren<Label>()?.PlainText);
+        Ui.Shown.LastOrDefault(element => element.IsVisible && element.Owner.Name == objectName)
+            ?.Owner.GetInChildren<Label>()?.PlainText);
 }

@@ -1,6 +1,7 @@
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Shell;
 
@@ -18,6 +19,10 @@ public sealed class BackendManagerTests : Playtest
         await Load();
         Assert.Equal(["event", "loaded"], _heard);
         Assert.True(ana.Read(() => BackendManager.Instance.TitleData_BotSpeedMultiplier) > 0);
+        Assert.Equal(
+            ana.Read(() => BackendManager.Instance.jsonTitleData_Nations!.Select(nation => nation.Key).ToArray()),
+            BotSystem.countryCodeToName.Keys);
+        Assert.NotEmpty(BotSystem.botNames);
 
         ana.Network.Fail("GetTitleData", Fault.ServerError, times: 1);
         await Load();
@@ -63,7 +68,8 @@ public sealed class BackendManagerTests : Playtest
         foreach (var spoiled in new[] { "nothing", "GetStatistics", "UpdateStatistics", "nothing" })
         {
             ana.Network.Fail(spoiled, Fault.ServerError, times: 1);
-            ana.Do(() => BackendManager.Instance.AddScore(7, _ => _heard.Add($"{Globals.score}"), error => _heard.Add(error.Operation)));
+            ana.Do(() => BackendManager.Instance.AddScore(
+                7, _ => _heard.Add($"{Globals.score}"), error => _heard.Add(error.Operation)));
             await Wait(0.1);
         }
 

@@ -67,7 +67,8 @@ public sealed class ShellComponentTests : Playtest
                 wheelRRTrans = car.AddChild("Tyre"),
             });
 
-            WheelCollider Wheel(float x, float z) => car.AddChild(new SceneObject { LocalPosition = new(x, 0, z) }).Add<WheelCollider>();
+            WheelCollider Wheel(float x, float z) =>
+                car.AddChild(new SceneObject { LocalPosition = new(x, 0, z) }).Add<WheelCollider>();
         }));
 
         await Wait(4);

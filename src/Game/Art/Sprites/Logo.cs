@@ -21,6 +21,14 @@ public static class Logo
         "M0 0h27v75h53v25H22Q0 100 0 78z",
     ];
 
+    /// <summary>The first letter on a tile, for the window's icon.</summary>
+    public static readonly Sprite Initial = Sprite.FromSvg($"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="160" height="160">
+          <rect width="160" height="160" rx="32" fill="#1A2650"/>
+          <path d="{Letters[0]}" transform="translate(56 30) skewX(-13)" fill="#FFC629"/>
+        </svg>
+        """);
+
     public static readonly Sprite Wordmark = Sprite.FromSvg($"""
         <svg xmlns="http://www.w3.org/2000/svg" width="720" height="190">
           <linearGradient id="gold" x2="0" y2="1">

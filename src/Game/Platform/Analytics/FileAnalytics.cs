@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Timing;
 
 namespace Zanfrel.Game.Platform;
 
@@ -8,7 +9,7 @@ public sealed class FileAnalytics(string path, TimeProvider time) : IAnalytics
 {
     private volatile bool _collecting;
 
-    public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() =>
+    public Task<DependencyStatus> CheckDependenciesAsync() => Worker.Run(() =>
         Directory.Exists(Path.GetDirectoryName(path)) ? DependencyStatus.Available : DependencyStatus.StorageUnavailable);
 
     public void SetCollectionEnabled(bool enabled) => _collecting = enabled;

@@ -5,6 +5,7 @@ using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Platform;
 using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
 using OnError = System.Action<Zanfrel.Online.Backend.BackendError>;
 
 namespace Zanfrel.Game.Shell;
@@ -44,7 +45,8 @@ public sealed class BackendManager : Component
 
     public void SubtractUserCurrency(
         string virtualcurrency, int amount, Action<BalanceResult>? onSuccess = null, OnError? onError = null) =>
-        ChangeBalance(new SubtractCurrencyRequest(virtualcurrency, amount), $"Subtracted {amount}", "subtracting", onSuccess, onError);
+        ChangeBalance(
+            new SubtractCurrencyRequest(virtualcurrency, amount), $"Subtracted {amount}", "subtracting", onSuccess, onError);
 
     public void GetUserInventory(Action<InventoryResult>? onSuccess, OnError? onError = null) =>
         Client.Call(new GetInventoryRequest(), onSuccess, onError);
@@ -121,7 +123,11 @@ public sealed class BackendManager : Component
         Client.Call(new GetCatalogRequest(catalogVersion), onSuccess, onError);
 
     public void GetLeaderboard(
-        string statisticName, int startPosition, int maxResultsCount, Action<LeaderboardResult>? onSuccess, OnError? onError = null) =>
+        string statisticName,
+        int startPosition,
+        int maxResultsCount,
+        Action<LeaderboardResult>? onSuccess,
+        OnError? onError = null) =>
         Client.Call(new GetLeaderboardRequest(statisticName, startPosition, maxResultsCount), onSuccess, onError);
 
     public void ExecuteCloudFunction(
@@ -198,6 +204,10 @@ public sealed class BackendManager : Component
             jsonTitleData_BotNames = Parse(TitleDataKeys.BotNames);
             jsonTitleData_AvailableMaps = Parse(TitleDataKeys.AvailableMaps);
 
+            var names = jsonTitleData_BotNames["bot_names"] as JsonArray ?? throw new FormatException("No list of bot names.");
+            (BotSystem.botNames, BotSystem.countryCodeToName) = (
+                [.. names.Select(name => $"{name}")],
+                new(jsonTitleData_Nations.Select(nation => KeyValuePair.Create(nation.Key, $"{nation.Value}"))));
             return HasTitleData = true;
         }
         catch (Exception flaw) when (flaw is KeyNotFoundException or FormatException or JsonException)
@@ -206,7 +216,8 @@ public sealed class BackendManager : Component
             return false;
         }
 
-        JsonObject Parse(string key) => JsonNode.Parse(data[key]) as JsonObject ?? throw new FormatException($"{key} is not an object.");
+        JsonObject Parse(string key) =>
+            JsonNode.Parse(data[key]) as JsonObject ?? throw new FormatException($"{key} is not an object.");
     }
 
     public sealed class PendingRequests

@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 
 namespace Zanfrel.Game.Shell;
@@ -10,6 +11,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 {
     public static Settings settings = new();
 
+    public TextInput? namePlayer;
+    public Slider? musicVolume;
     public AudioMixer audioMixer = GameMixer.Mixer;
 
     private static readonly SaveFile<Settings> File = new(name: "Settings", key: "Settings");
