@@ -7,13 +7,13 @@ namespace Zanfrel.Engine.Rendering;
 /// <param name="size">Its width and length.</param>
 public sealed class BlobShadow(Vector2 size) : Drawable
 {
-    private const float Blur = 0.3f;
+    private const float Blur = 0.24f;
     private const float Lift = 0.03f;
     private const float RayStart = 0.6f;
     private const float FadeHeight = 8;
-    private const float StrengthBesideMappedShadows = 0.7f;
+    private const float StrengthBesideMappedShadows = 0.8f;
 
-    private static readonly Color Shade = Color.Hex(0x060A1C, 0.58f);
+    private static readonly Color Shade = Color.Hex(0x060A1C, 0.62f);
 
     /// <summary>True casts it down on the colliders below, fading with height. False keeps it at the object's origin.</summary>
     public bool FollowsGround { get; set; }

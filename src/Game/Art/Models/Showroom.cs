@@ -24,7 +24,7 @@ public sealed class Showroom
 
     public Showroom()
     {
-        Root.AddMesh("Stage", Stage()).Get<MeshRenderer>()!.CastsShadow = false;
+        Root.AddMesh("Stage", Stage(), Material.Unlit).Get<MeshRenderer>()!.CastsShadow = false;
         Root.AddMesh("Backdrop", Backdrop(), Material.Unlit).Get<MeshRenderer>()!.CastsShadow = false;
         Root.AddMesh("Glow", Glow(), Material.Additive);
         AddSearchlights();
@@ -34,8 +34,8 @@ public sealed class Showroom
         CarAnchor = Root.AddChild(new SceneObject("CarAnchor") { LocalRotation = Rotations.Euler(0, 118, 0) });
         CarAnchor.Add(new Spin(Vector3.UnitY, DegreesPerSecond));
 
-        var eye = Root.AddChild(new SceneObject("MenuCamera") { LocalPosition = new Vector3(0, 1.75f, -5.6f) });
-        eye.LocalRotation = Rotations.Look(new Vector3(0, 0.52f, 0) - eye.LocalPosition);
+        var eye = Root.AddChild(new SceneObject("MenuCamera") { LocalPosition = new Vector3(0, 1.42f, -5.2f) });
+        eye.LocalRotation = Rotations.Look(new Vector3(0, 0.56f, 0) - eye.LocalPosition);
         Camera = eye.Add(new Camera { Atmosphere = Light, FieldOfView = 33, FarClip = 120, ShadowRadius = 5.5f, IsCloseUp = true });
     }
 
@@ -54,10 +54,10 @@ public sealed class Showroom
     internal static Atmosphere Light { get; } = new()
     {
         SunYaw = 212,
-        SunElevation = 48,
+        SunElevation = 42,
         Sunlight = new Color(0.52f, 0.47f, 0.36f),
         SkyLight = new Color(0.62f, 0.66f, 0.8f),
-        GroundLight = new Color(0.55f, 0.57f, 0.72f),
+        GroundLight = new Color(0.64f, 0.65f, 0.78f),
         Zenith = Color.Hex(0x9CC4FF),
         Horizon = Haze,
         HasSky = false,
@@ -96,14 +96,15 @@ public sealed class Showroom
         using (stage.At(Vector3.UnitY * FloorY))
         {
             Vector2[] profile =
-                [new(46, -0.1f), new(22, -0.1f), new(9, -0.1f), new(4.03f, -0.1f), new(4, -0.1f), new(2.3f, -0.1f), new(2.26f, -0.02f), new(2.22f, 0), new(1, 0)];
-            stage.Lathe(profile, 64, (ring, side) => side == Solids.Cap ? null : new Paint(Color.White, Glow: ring == 5 ? 0.3f : 1));
+                [new(46, -0.1f), new(22, -0.1f), new(9, -0.1f), new(4, -0.1f), new(2.3f, -0.1f), new(2.26f, -0.02f), new(2.22f, 0), new(1, 0)];
+            stage.Lathe(profile, 64, (ring, side) => side == Solids.Cap ? null : Color.White);
         }
 
         stage.Recolor((place, _, _) => new Vector2(place.X, place.Z).Length() switch
         {
             < 2 => Color.Hex(0x2F55B8),
-            < 2.28f => Color.Hex(0x22357C),
+            < 2.24f => Color.Hex(0x2A4AA6),
+            < 2.28f => Color.Hex(0x121C4E),
             < 3 => Color.Hex(0x1E3382),
             < 10 => Color.Hex(0x141E4C),
             < 30 => Color.Hex(0x232B6E),
@@ -116,15 +117,15 @@ public sealed class Showroom
     {
         var city = new MeshBuilder(seed: 8);
         const float Far = 44, Half = 45;
-        Band(-1, 1.5f, Color.Hex(0x8A55C8), Color.Hex(0x5348B4));
-        Band(1.5f, 4, Color.Hex(0x5348B4), Color.Hex(0x232C78));
-        Band(4, 8, Color.Hex(0x232C78), Night);
-        Band(8, 20, Night, Night);
+        Band(-1, 2, Color.Hex(0x8A55C8), Color.Hex(0x5348B4));
+        Band(2, 5, Color.Hex(0x5348B4), Color.Hex(0x232C78));
+        Band(5, 9, Color.Hex(0x232C78), Night);
+        Band(9, 20, Night, Night);
         for (var i = 0; i < 110; i++)
-            city.Sign(new(city.Between(-Half, Half), city.Between(3, 9), Far - 0.5f), new(city.Between(0.03f, 0.07f)), Color.Hex(0xB8C8FF));
+            city.Sign(new(city.Between(-Half, Half), city.Between(3.5f, 9), Far - 0.5f), new(city.Between(0.03f, 0.07f)), Color.Hex(0xB8C8FF));
 
-        Skyline(city, z: 40, tallest: 3.6f, Color.Hex(0x3D3C9A), litShare: 0.1f);
-        Skyline(city, z: 33, tallest: 2.6f, Color.Hex(0x1F266A), litShare: 0.25f);
+        Skyline(city, z: 40, tallest: 4.6f, Color.Hex(0x3D3C9A), litShare: 0.1f);
+        Skyline(city, z: 33, tallest: 3.2f, Color.Hex(0x1F266A), litShare: 0.25f);
         return city.Build();
 
         void Band(float low, float high, Color bottom, Color top) => city.Gradient(
@@ -153,7 +154,7 @@ public sealed class Showroom
                 }
             }
 
-            x += width + city.Between(0, 0.2f);
+            x += width;
         }
     }
 
@@ -197,8 +198,8 @@ public sealed class Showroom
     private void AddSearchlights()
     {
         var beam = new MeshBuilder();
-        var (bright, clear) = (Cyan.WithAlpha(0.3f), Blue.WithAlpha(0));
-        beam.Mirrored(() => beam.Gradient([default, new(0, 13, 0), new(1.5f, 13, 0), new(0.12f, 0, 0)], [bright, clear, clear, clear]));
+        var (bright, clear) = (Cyan.WithAlpha(0.22f), Blue.WithAlpha(0));
+        beam.Mirrored(() => beam.Gradient([default, new(0, 12, 0), new(1.5f, 12, 0)], [bright, clear, clear]));
         var mesh = beam.Build();
         foreach (var x in (ReadOnlySpan<float>)[-15, -7, 7, 15])
             Root.AddMesh("Searchlight", mesh, Material.Additive, new Vector3(x, -0.3f, 36)).Add(new Sweep(phase: x));

@@ -71,7 +71,7 @@ public static class CarModels
         var car = Create(id);
         car.Owner.LocalRotation = Rotations.Euler(0, 126, 0);
         car.Wheels[0].Hub.LocalRotation = car.Wheels[1].Hub.LocalRotation = Rotations.Euler(0, -18, 0);
-        var eye = Viewpoint.Looking(new Vector3(0, 2.1f, -5), new Vector3(0, 0.42f, 0), fieldOfView: 21);
+        var eye = Viewpoint.Looking(new Vector3(0, 2.1f, -5), new Vector3(0, 0.46f, 0), fieldOfView: 21.5f);
         return new Photo(car.Owner, eye with { ShadowRadius = 5 }, PictureLight);
     }
 }

@@ -16,7 +16,7 @@ internal static class CarParts
     public static void Bumper(this MeshBuilder car, float y, float z, float halfWidth, float height, Paint paint)
     {
         var outwards = Math.Sign(z);
-        car.Loft([Ring(-halfWidth, 0.09f), Ring(0.12f - halfWidth, 0), Ring(halfWidth - 0.12f, 0), Ring(halfWidth, 0.09f)], paint);
+        car.Loft([Ring(-halfWidth, 0.05f), Ring(0.07f - halfWidth, 0), Ring(halfWidth - 0.07f, 0), Ring(halfWidth, 0.05f)], paint);
 
         Vector3[] Ring(float x, float sweep)
         {

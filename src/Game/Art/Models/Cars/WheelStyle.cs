@@ -10,7 +10,7 @@ internal sealed record WheelStyle(Paint Rim, int Spokes, float RimShare = 0.64f)
     private const int Sides = 14;
     private const float Shoulder = 0.03f;
 
-    private static readonly Paint Rubber = 0x2C2F3A;
+    private static readonly Paint Rubber = 0x353843;
     private static readonly Paint Hollow = 0x14161E;
 
     /// <summary>The ring around the rim's edge; null for the rim's own paint.</summary>

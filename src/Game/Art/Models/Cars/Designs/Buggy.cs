@@ -33,8 +33,8 @@ internal sealed class Buggy() : CarDesign(new(0.66f, 0.23f, 0.18f, 0.5f), new(-0
         car.BevelBox(new(0, 0.5f, -0.76f), new(0.4f, 0.3f, 0.34f), 0.05f, Steel);
         car.Cylinder(new(0, 0.64f, -0.74f), new(0, 0.72f, -0.74f), 0.11f, Orange);
         car.Wing(0.93f, -0.8f, 0.36f, 0.6f, Lime, Orange);
-        car.Tube(0.008f, Trim, new(-0.3f, 0.6f, -0.5f), new(-0.32f, 1.32f, -0.58f));
-        car.TwoSided([new(-0.32f, 1.32f, -0.58f), new(-0.28f, 1.25f, -0.8f), new(-0.317f, 1.18f, -0.565f)], Orange);
+        car.Tube(0.008f, Trim, new(-0.3f, 0.6f, -0.5f), new(-0.32f, 1.2f, -0.58f));
+        car.TwoSided([new(-0.32f, 1.2f, -0.58f), new(-0.28f, 1.14f, -0.8f), new(-0.316f, 1.07f, -0.563f)], Orange);
     }
 
     private static void Frame(MeshBuilder car)
@@ -46,9 +46,9 @@ internal sealed class Buggy() : CarDesign(new(0.66f, 0.23f, 0.18f, 0.5f), new(-0
         car.Tube(0.025f, Steel, new(0.2f, 0.28f, 0.76f), new(0.44f, 0.23f, 0.66f), new(0.24f, 0.26f, 0.5f));
         car.Tube(0.035f, Orange, new(0.41f, 0.27f, 0.66f), new(0.24f, 0.5f, 0.62f));
         car.Tube(0.04f, Steel, new(0.2f, 0.33f, -0.58f), new(0.42f, 0.3f, -0.58f));
-        car.RoundLamp(new(0.2f, 0.56f, 0.84f), 0.07f, Headlight, Trim);
+        car.RoundLamp(new(0.17f, 0.535f, 0.84f), 0.07f, Headlight, Trim);
         car.RoundLamp(new(0.12f, 1.06f, 0.13f), 0.045f, Indicator, Trim, depth: 0.07f);
-        car.RoundLamp(new(0.26f, 0.56f, -0.93f), 0.045f, TailLight, Trim);
+        car.RoundLamp(new(0.24f, 0.48f, -0.98f), 0.05f, TailLight, Trim);
         car.Exhaust(new(0.09f, 0.58f, -1.03f), 0.042f, Chrome, pitch: 25);
     }
 

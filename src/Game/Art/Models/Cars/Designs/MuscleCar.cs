@@ -35,9 +35,9 @@ internal sealed class MuscleCar() : CarDesign(new(0.66f, 0.215f, 0.19f), new(-0.
             car.Cylinder(new(intake * 0.08f, 0.72f, 0.68f), new(intake * 0.08f, 0.72f, 0.697f), 0.033f, 0xE8283C);
 
         car.Prism([new(-0.9f, 0.62f), new(-1.08f, 0.72f), new(-1.04f, 0.6f)], -0.46f, 0.46f, Black);
-        car.Prism([new(0.95f, 0.19f), new(1.12f, 0.11f), new(0.95f, 0.11f)], -0.46f, 0.46f, Black);
-        car.Bumper(0.25f, 1.12f, 0.53f, 0.07f, Chrome);
-        car.Bumper(0.33f, -1.11f, 0.53f, 0.08f, Chrome);
+        car.Prism([new(1.01f, 0.2f), new(1.09f, 0.13f), new(0.96f, 0.15f)], -0.43f, 0.43f, Black);
+        car.Bumper(0.25f, 1.125f, 0.545f, 0.08f, Chrome);
+        car.Bumper(0.33f, -1.11f, 0.55f, 0.08f, Chrome);
         car.Grille(new(0, 0.38f, 1.07f), 0.88f, 0.15f, Steel, 3);
         car.Plate(new(0, 0.48f, -1.05f), 0.86f, 0.14f, Black);
         car.Mirrored(() =>
@@ -45,7 +45,7 @@ internal sealed class MuscleCar() : CarDesign(new(0.66f, 0.215f, 0.19f), new(-0.
             car.RoundLamp(new(0.36f, 0.38f, 1.09f), 0.052f, Headlight, Chrome);
             car.RoundLamp(new(0.235f, 0.38f, 1.09f), 0.044f, Headlight, Chrome);
             car.Plate(new(0.25f, 0.48f, -1.06f), 0.3f, 0.07f, TailLight);
-            car.Exhaust(new(0.3f, 0.24f, -1.1f), 0.045f, Chrome);
+            car.Exhaust(new(0.3f, 0.25f, -1.08f), 0.045f, Chrome);
             car.Tube(0.034f, Chrome, new(0.5f, 0.21f, 0.36f), new(0.56f, 0.17f, 0.28f), new(0.56f, 0.17f, -0.24f));
             car.Decal(0.52f, Black, new(-0.22f, 0.42f), new(-0.22f, 0.47f), new(0.42f, 0.47f), new(0.38f, 0.45f));
             car.Mirror(new(0.53f, 0.63f, 0.1f), Black);
