@@ -6,7 +6,7 @@ namespace Zanfrel.Engine.Rendering;
 /// <summary>An atmosphere's dome, sun and drifting clouds: unlit meshes of unit size that stand around the eye.</summary>
 internal sealed class Sky : IDisposable
 {
-    private const int Sectors = 32;
+    private const int Sectors = 60;
     private const float CloudTurnsPerSecond = 0.0004f;
 
     // Closer together near the horizon, where the colour changes fastest and the chase camera looks.

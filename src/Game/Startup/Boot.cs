@@ -59,6 +59,7 @@ public static class Boot
     {
         AudioSystem.Preload(Sounds.All);
         Flags.Register();
+        CarModels.Register();
         Icons.Register();
     }
 }

@@ -53,7 +53,7 @@ public sealed class Showroom
     /// <summary>A warm key light from the front left, and a cool fill.</summary>
     internal static Atmosphere Light { get; } = new()
     {
-        SunYaw = 212,
+        SunYaw = 194,
         SunElevation = 42,
         Sunlight = new Color(0.52f, 0.47f, 0.36f),
         SkyLight = new Color(0.62f, 0.66f, 0.8f),

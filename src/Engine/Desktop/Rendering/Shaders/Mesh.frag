@@ -59,7 +59,10 @@ vec3 ripple(vec3 water)
     // Far ripples are smaller than a pixel, and would only sparkle.
     float nearness = clamp(gl_FragCoord.w * 45.0 - 0.25, 0.0, 1.0);
     water *= 1.0 + (height - 0.5) * 0.16 * nearness;
-    float glint = clamp((height - 0.8) * 14.0, 0.0, 0.4) * nearness;
+
+    // Thin, bent lines along one train of waves, broken into dashes by the other two.
+    float line = abs(fract(ripplesAndDepth.y * 2.3 + crests.y * 0.22 + swell.x * 0.5) * 2.0 - 1.0);
+    float glint = clamp((line + crests.z * 0.3 + swell.z * 0.14 - 1.25) * 9.0, 0.0, 0.45) * nearness;
 
     float depth = ripplesAndDepth.w + (swell.x + swell.y - 1.0) * 0.12;
     float edge = clamp((0.26 - depth) * 16.0, 0.0, 0.9);

@@ -13,9 +13,10 @@ public static class CarModels
     public const float ShowroomDroop = 0.07f;
 
     private const string Starter = "1A";
+    private const float WheelDrawDistance = 110;
 
     private static readonly Resolution PictureSize = new(768, 512);
-    private static readonly Vector2 ShadowSize = new(1.15f, 2.05f);
+    private static readonly Vector2 ShadowSize = new(1.35f, 2.25f);
 
     private static readonly Atmosphere PictureLight = Showroom.Light with { HasSky = false, Horizon = Color.Hex(0xD8E8FF, 0) };
 
@@ -62,7 +63,8 @@ public static class CarModels
         {
             var hub = car.AddChild($"{place}Hub");
             hub.LocalPosition = new Vector3(side * axle.HalfTrack, axle.Radius - droop, axle.Z);
-            return new CarRig.Wheel(hub, hub.AddMesh($"{place}Wheel", design.WheelOf(axle, side)), axle.Radius);
+            var tyre = new MeshRenderer(design.WheelOf(axle, side)) { DrawDistance = WheelDrawDistance };
+            return new CarRig.Wheel(hub, hub.AddChild($"{place}Wheel").With(tyre), axle.Radius);
         }
     }
 

@@ -18,15 +18,10 @@ internal static class ObstacleModels
     private static Mesh BuildRock(float radius, int seed)
     {
         var rock = new MeshBuilder(seed) { Variation = 0.09f };
-        rock.Blob(Vector3.Zero, new Vector3(radius * 0.96f), 0x727689, roughness: 0.13f);
-        for (var crag = 0; crag < 5; crag++)
-        {
-            using (rock.At(Vector3.Zero, yaw: crag * 137, pitch: rock.Between(-70, 70)))
-                rock.Blob(Vector3.UnitZ * radius * 0.48f, new Vector3(radius * 0.62f), 0x7F7C86, roughness: 0.1f, detail: 0);
-        }
+        rock.Blob(Vector3.Zero, new Vector3(1.1f, 0.94f, 1) * radius, 0x77778A, roughness: 0.15f);
 
         // Snow on one side only: it shows the rock rolling, and leaves it dark against the slope.
-        rock.Recolor((_, normal, color) => normal.Y > 0.72f ? Color.Hex(0xEAF2FF) : color);
+        rock.Recolor((_, normal, color) => normal.Y > 0.74f ? Color.Hex(0xEAF2FF) : color);
         return rock.Build();
     }
 

@@ -21,7 +21,7 @@ internal static class WeaponModels
     private static readonly Mesh HeadMesh = Build(ShapeHead);
     private static readonly Mesh CannonMesh = Build(ShapeCannon);
     private static readonly Mesh BeamCore = Build(beam => Bolt(beam, 0.07f, 1.4f, Color.Hex(0xFFF0E8)));
-    private static readonly Mesh BeamSheath = Build(beam => Bolt(beam, 0.17f, 2.2f, Alarm.WithAlpha(0.6f)));
+    private static readonly Mesh BeamSheath = Build(beam => Bolt(beam, 0.17f, 2.2f, Alarm.WithAlpha(0.45f)));
 
     public static SceneObject Missile()
     {
