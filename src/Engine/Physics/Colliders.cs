@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Zanfrel.Engine.Physics;
 
-/// <summary>Rays against the running colliders. This is physics for cameras, shadows and decoration; no race depends on it.</summary>
+/// <summary>
+/// Rays against the running colliders. This is physics for cameras, shadows and decoration; no race depends on it.
+/// </summary>
 public static class Colliders
 {
     internal static List<MeshCollider> Running { get; } = [];
@@ -16,7 +18,9 @@ public static class Colliders
         {
             if ((layers.IsEmpty || layers.Contains(collider.Owner.Layer))
                 && collider.Raycast(origin, direction, maxDistance, out var nearer))
+            {
                 (hit, maxDistance) = (nearer, nearer.Distance);
+            }
         }
 
         return hit.Collider is not null;

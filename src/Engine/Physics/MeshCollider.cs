@@ -16,12 +16,16 @@ public sealed class MeshCollider(Mesh mesh) : Component
     {
         hit = default;
         if (!Matrix4x4.Invert(Owner.WorldMatrix, out var toLocal))
+        {
             return false;
+        }
 
         // The direction keeps the length that the scale gives it, so that distances stay those of the world.
         var localDirection = Vector3.TransformNormal(direction, toLocal);
         if (!_tree.Raycast(Vector3.Transform(origin, toLocal), localDirection, maxDistance, out var distance, out var normal))
+        {
             return false;
+        }
 
         normal = Vector3.Normalize(Vector3.TransformNormal(normal, Matrix4x4.Transpose(toLocal)));
         hit = new RaycastHit(this, origin + direction * distance, normal, distance);

@@ -29,7 +29,10 @@ public sealed class RigidBody : Component
         {
             var force = -Vector3.UnitY * Gravity * Mass;
             foreach (var wheel in _wheels)
+            {
                 force += wheel.Push(Velocity);
+            }
+
             Velocity += force / Mass * StepSeconds;
             Owner.Position += Velocity * StepSeconds;
             Stepped?.Invoke();

@@ -42,7 +42,9 @@ public sealed class WheelCollider : Component
         Ground = Colliders.Raycast(Owner.Position, -up, Travel + Radius, out var hit) ? hit : null;
         _compression = Ground is null ? 0 : Travel + Radius - hit.Distance;
         if (Ground is null)
+        {
             return Vector3.Zero;
+        }
 
         var load = Math.Max(Spring * _compression - Damper * Vector3.Dot(velocity, up), 0);
         var drive = Math.Clamp(MotorTorque / Radius, -load * ForwardStiffness, load * ForwardStiffness);

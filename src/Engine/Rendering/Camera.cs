@@ -29,7 +29,8 @@ public sealed class Camera : Component
     /// <summary>A close look at a small set costs so little that the middle quality level draws it like the highest.</summary>
     public bool IsCloseUp { get; init; }
 
-    public Viewpoint Viewpoint => new(Owner.Position, Owner.Rotation, FieldOfView, NearClip, FarClip) { ShadowRadius = ShadowRadius };
+    public Viewpoint Viewpoint =>
+        new(Owner.Position, Owner.Rotation, FieldOfView, NearClip, FarClip) { ShadowRadius = ShadowRadius };
 
     /// <summary>Finds a point of the world in the window. False when it is behind the camera.</summary>
     /// <param name="viewport">From (0, 0) at the top left to (1, 1); outside that range when the point is off screen.</param>
@@ -49,7 +50,10 @@ public sealed class Camera : Component
         var quality = IsCloseUp && Display.Quality == QualityLevel.Medium ? QualityProfile.High : QualityProfile.Current;
         frame.Begin(Viewpoint, Atmosphere, quality, Display.Size);
         foreach (var drawable in Drawable.Running)
+        {
             drawable.Draw(frame);
+        }
+
         _sky?.Draw(frame);
         frame.End();
     }

@@ -17,7 +17,9 @@ public abstract class Drawable : Component
     internal static void AdvanceAll()
     {
         foreach (var drawable in Running)
+        {
             drawable.Advance(Clock.DeltaTime);
+        }
     }
 
     internal virtual void Advance(float seconds)

@@ -8,7 +8,9 @@ public abstract class GpuResource
 {
     private int _users;
 
-    /// <summary>The meshes and textures in use. It is back where it was once a scene has been unloaded, or something leaks.</summary>
+    /// <summary>
+    /// The meshes and textures in use. It is back where it was once a scene has been unloaded, or something leaks.
+    /// </summary>
     public static int LiveCount { get; private set; }
 
     internal IDisposable? DeviceCopy { get; set; }
@@ -16,13 +18,18 @@ public abstract class GpuResource
     internal void Retain()
     {
         if (_users++ == 0)
+        {
             LiveCount++;
+        }
     }
 
     internal void Release()
     {
         if (--_users > 0)
+        {
             return;
+        }
+
         LiveCount--;
         DeviceCopy?.Dispose();
         DeviceCopy = null;

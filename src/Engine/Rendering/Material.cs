@@ -20,7 +20,9 @@ public enum Blending
     Additive,
 }
 
-/// <summary>How a mesh's colours reach the screen. Vary one of the ready ones: <c>Material.Lit with { Texture = banner }</c>.</summary>
+/// <summary>
+/// How a mesh's colours reach the screen. Vary one of the ready ones: <c>Material.Lit with { Texture = banner }</c>.
+/// </summary>
 public sealed record Material(Shading Shading, Blending Blending = Blending.Opaque)
 {
     public static Material Lit { get; } = new(Shading.Lit);

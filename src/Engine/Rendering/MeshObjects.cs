@@ -21,7 +21,10 @@ public static class MeshObjects
     {
         var chunks = new SceneObject(name);
         foreach (var chunk in mesh.Split(chunkSize))
+        {
             chunks.Add(new MeshRenderer(chunk, material) { CastsShadow = castsShadow, DrawDistance = drawDistance });
+        }
+
         return parent.AddChild(chunks);
     }
 }

@@ -25,7 +25,10 @@ public sealed record Photo(SceneObject Subject, Viewpoint Viewpoint, Atmosphere 
             var frame = new RenderFrame();
             frame.Begin(Viewpoint, Atmosphere, QualityProfile.High, size);
             foreach (var drawable in Subject.GetAllInChildren<Drawable>().Where(drawable => drawable.Enabled))
+            {
                 drawable.Draw(frame);
+            }
+
             sky?.Draw(frame);
             frame.End();
             return darkroom.Develop(frame);

@@ -29,7 +29,10 @@ internal sealed class Sky : IDisposable
         var around = Matrix4x4.CreateScale(frame.Viewpoint.FarClip * 0.98f) * Matrix4x4.CreateTranslation(frame.Viewpoint.Position);
         var drift = Matrix4x4.CreateRotationY(frame.Time * CloudTurnsPerSecond * MathF.Tau) * around;
         foreach (var cloud in _clouds)
+        {
             frame.AddBackground(cloud, Material, drift);
+        }
+
         frame.AddBackground(_dome, Material, around);
     }
 
@@ -55,7 +58,10 @@ internal sealed class Sky : IDisposable
 
         var sunColor = Color.Lerp(ColorAt(atmosphere, atmosphere.ToSun), atmosphere.SunGlow.Shade(1.25f), atmosphere.SunGlow.A);
         using (builder.At(atmosphere.ToSun * 0.95f, atmosphere.SunYaw, pitch: -90 - atmosphere.SunElevation))
+        {
             builder.Disc(Vector3.Zero, 0.045f * atmosphere.SunGlow.A, sunColor.WithAlpha(1), sunColor.WithAlpha(1), sides: 24);
+        }
+
         return builder.Build();
     }
 

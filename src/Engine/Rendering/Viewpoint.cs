@@ -17,7 +17,8 @@ public readonly record struct Viewpoint(
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public static Viewpoint Looking(Vector3 from, Vector3 at, float fieldOfView) => new(from, Rotations.Look(at - from), fieldOfView);
+    public static Viewpoint Looking(Vector3 from, Vector3 at, float fieldOfView) =>
+        new(from, Rotations.Look(at - from), fieldOfView);
 
     /// <summary>From the left-handed world to clip space, with depth from 0 to 1.</summary>
     internal Matrix4x4 ViewProjection(float aspect) =>

@@ -51,7 +51,10 @@ public class MeshBuilderTests
         var builder = new MeshBuilder();
         using (builder.At(new Vector3(10, 0, 0), yaw: 90))
         using (builder.At(new Vector3(0, 0, 5), scale: 2))
+        {
             builder.Box(default, Vector3.One, White);
+        }
+
         builder.Box(default, Vector3.One, White);
 
         var bounds = builder.Build().Bounds;
@@ -102,7 +105,10 @@ public class MeshBuilderTests
     {
         var builder = new MeshBuilder();
         using (builder.Scaled(scale ?? Vector3.One))
+        {
             build(builder);
+        }
+
         return builder.Build();
     }
 }

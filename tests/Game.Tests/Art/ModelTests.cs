@@ -42,7 +42,8 @@ public sealed class ModelTests : IDisposable
 
     [Fact]
     public void An_unknown_car_is_drawn_as_the_starter() =>
-        Assert.Same(CarModels.Create("1A").Body.Get<MeshRenderer>()!.Mesh, CarModels.Create("../9Z").Body.Get<MeshRenderer>()!.Mesh);
+        Assert.Same(
+            CarModels.Create("1A").Body.Get<MeshRenderer>()!.Mesh, CarModels.Create("../9Z").Body.Get<MeshRenderer>()!.Mesh);
 
     [Fact]
     public void A_car_picture_is_blank_but_usable_without_a_window()
@@ -59,7 +60,8 @@ public sealed class ModelTests : IDisposable
         var names = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "race", "items"))
             .SelectMany(file => Regex.Matches(File.ReadAllText(file), """(?<="model":\s*")\w+""")).Select(match => match.Value);
 
-        var models = names.Select(name => _engine.Scene.Add(ItemModels.Create(name) ?? throw new KeyNotFoundException(name))).ToList();
+        var models =
+            names.Select(name => _engine.Scene.Add(ItemModels.Create(name) ?? throw new KeyNotFoundException(name))).ToList();
         _engine.Step(3);
         Assert.NotEmpty(models);
         Assert.All(models, model => Assert.True(BoundsOf(model).Size.Length() > 0.5f));

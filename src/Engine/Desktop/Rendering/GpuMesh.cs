@@ -15,9 +15,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         Rlgl.EnableVertexArray(_array);
         fixed (Vertex* vertices = mesh.Vertices)
+        {
             _vertices = Rlgl.LoadVertexBuffer(vertices, mesh.Vertices.Length * sizeof(Vertex), false);
+        }
+
         fixed (int* indices = mesh.Indices)
+        {
             _indices = Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(int), false);
+        }
+
         DescribeVertices(sizeof(Vertex), floats: [3, 3, 2], bytes: [4, 2]);
     }
 

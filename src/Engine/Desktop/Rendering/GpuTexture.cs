@@ -19,7 +19,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         Smooth(_id, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
     }
 
-    public static void Bind(Texture texture) => Rlgl.EnableTexture(((GpuTexture)(texture.DeviceCopy ??= new GpuTexture(texture)))._id);
+    public static void Bind(Texture texture) =>
+        Rlgl.EnableTexture(((GpuTexture)(texture.DeviceCopy ??= new GpuTexture(texture)))._id);
 
     /// <summary>Has a texture blend between its texels and stop at its edges.</summary>
     public static void Smooth(uint id, int shrinkFilter = Rlgl.TEXTURE_FILTER_LINEAR)

@@ -8,7 +8,9 @@ internal sealed unsafe class MeshPass : IDisposable
 {
     public const int ShadowSlot = 1;
 
-    /// <summary>A software renderer fills no pixel until it is flushed; in batches, its threads do so while we place more corners.</summary>
+    /// <summary>
+    /// A software renderer fills no pixel until it is flushed; in batches, its threads do so while we place more corners.
+    /// </summary>
     private const int TrianglesPerFlush = 8000;
 
     private readonly Dictionary<Features, ShaderProgram> _programs = [];
@@ -38,7 +40,10 @@ internal sealed unsafe class MeshPass : IDisposable
             program.Set("fogLimit", item.Material.FogLimit);
             program.Set("coverage", item.Material.Blending == Blending.Additive ? 0f : 1f);
             if (item.Material.Texture is { } texture)
+            {
                 GpuTexture.Bind(texture);
+            }
+
             GpuMesh.Draw(item.Mesh);
 
             unflushed += item.Mesh.TriangleCount;
@@ -61,7 +66,9 @@ internal sealed unsafe class MeshPass : IDisposable
     public void Dispose()
     {
         foreach (var program in _programs.Values)
+        {
             program.Dispose();
+        }
     }
 
     private static Features FeaturesOf(in DrawItem item, RenderFrame frame, bool isBlended) =>
@@ -102,7 +109,10 @@ internal sealed unsafe class MeshPass : IDisposable
     private ShaderProgram Use(Features features, RenderFrame frame)
     {
         if (!_programs.TryGetValue(features, out var program))
+        {
             _programs[features] = program = Compile(features);
+        }
+
         program.Use();
         if (_prepared.Add(features))
         {

@@ -71,11 +71,16 @@ internal static unsafe class OpenGl
     private static nint Find(string name)
     {
         if (NativeLibrary.TryGetExport(Library, name, out var address))
+        {
             return address;
+        }
 
         var lookUp = NativeLibrary.GetExport(Library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
         fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
+        {
             address = ((delegate* unmanaged<byte*, nint>)lookUp)(text);
+        }
+
         return address != 0 ? address : throw new NotSupportedException($"The graphics driver lacks {name}.");
     }
 }

@@ -22,7 +22,9 @@ internal sealed unsafe class QuadPass : IDisposable
     {
         var corners = batch.Corners;
         if (corners.IsEmpty)
+        {
             return;
+        }
 
         _program.Use();
         MeshPass.SetView(_program, frame);
@@ -31,7 +33,10 @@ internal sealed unsafe class QuadPass : IDisposable
 
         // Fresh storage each time: writing into the old would wait for the card to finish with it.
         fixed (QuadBatch.Corner* first = corners)
+        {
             OpenGl.BufferData(OpenGl.ArrayBuffer, corners.Length * sizeof(QuadBatch.Corner), first, OpenGl.StreamDraw);
+        }
+
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArray(0, corners.Length);
         Rlgl.EnableBackfaceCulling();

@@ -21,7 +21,9 @@ internal sealed unsafe class RenderTarget : IDisposable
         Rlgl.FramebufferAttach(_resolved, Texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         AttachBuffer(FramebufferAttachType.Depth, OpenGl.Depth24);
         if (isMultisampled)
+        {
             AttachBuffer(FramebufferAttachType.ColorChannel0, OpenGl.Rgba8);
+        }
     }
 
     public Resolution Size { get; }
@@ -40,7 +42,9 @@ internal sealed unsafe class RenderTarget : IDisposable
     public void Resolve()
     {
         if (IsMultisampled)
+        {
             Copy(_framebuffer, _resolved);
+        }
     }
 
     /// <summary>From the resolved picture, because samples may only be merged into a buffer of exactly their own format.</summary>
@@ -52,7 +56,10 @@ internal sealed unsafe class RenderTarget : IDisposable
         var pixels = new byte[Size.Width * Size.Height * 4];
         Rlgl.EnableFramebuffer(_resolved);
         fixed (byte* first = pixels)
+        {
             OpenGl.ReadPixels(0, 0, Size.Width, Size.Height, OpenGl.Rgba, OpenGl.UnsignedByte, first);
+        }
+
         return pixels;
     }
 
@@ -61,7 +68,10 @@ internal sealed unsafe class RenderTarget : IDisposable
         var framebuffers = stackalloc[] { _framebuffer, _resolved };
         OpenGl.DeleteFramebuffers(IsMultisampled ? 2 : 1, framebuffers);
         fixed (uint* renderbuffers = _renderbuffers.ToArray())
+        {
             OpenGl.DeleteRenderbuffers(_renderbuffers.Count, renderbuffers);
+        }
+
         Rlgl.UnloadTexture(Texture);
     }
 

@@ -15,7 +15,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         var header = "#version 330\n" + string.Concat(features.Select(feature => $"#define {feature}\n"));
         _shader = Raylib.LoadShaderFromMemory(header + Source($"{name}.vert"), header + Source($"{name}.frag"));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
             throw new NotSupportedException($"The graphics driver rejected the shader {name}.");
+        }
     }
 
     public void Use() => Rlgl.EnableShader(_shader.Id);
@@ -43,13 +45,17 @@ internal sealed unsafe class ShaderProgram : IDisposable
         return reader.ReadToEnd();
     }
 
-    private void Set(string uniform, void* value, ShaderUniformDataType type) => Rlgl.SetUniform(Locate(uniform), value, (int)type, 1);
+    private void Set(string uniform, void* value, ShaderUniformDataType type) =>
+        Rlgl.SetUniform(Locate(uniform), value, (int)type, 1);
 
     /// <summary>A uniform that this set of features does not use is at -1, which OpenGL ignores.</summary>
     private int Locate(string uniform)
     {
         if (!_uniforms.TryGetValue(uniform, out var location))
+        {
             _uniforms[uniform] = location = Raylib.GetShaderLocation(_shader, uniform);
+        }
+
         return location;
     }
 }

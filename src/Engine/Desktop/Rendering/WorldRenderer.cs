@@ -28,9 +28,14 @@ internal sealed unsafe class WorldRenderer : IDarkroom, IDisposable
         FitBuffers(_frame);
         Draw(_frame, _target, _shadowMap);
         if (_target is { IsMultisampled: true })
+        {
             _target.CopyToWindow();
+        }
         else if (_target is not null)
+        {
             (_edgeFilter ??= new EdgeFilter()).CopyToWindow(_target);
+        }
+
         _frame.Clear();
     }
 
@@ -58,12 +63,17 @@ internal sealed unsafe class WorldRenderer : IDarkroom, IDisposable
         var pixels = new byte[drawn.Length];
         var stride = size.Width * 4;
         for (var row = 0; row < size.Height; row++)
+        {
             drawn.AsSpan((size.Height - 1 - row) * stride, stride).CopyTo(pixels.AsSpan(row * stride));
+        }
+
         for (var i = 0; i < pixels.Length; i += 4)
         {
             var alpha = pixels[i + 3];
             for (var part = i; alpha is > 0 and < 255 && part < i + 3; part++)
+            {
                 pixels[part] = (byte)Math.Min(pixels[part] * 255 / alpha, 255);
+            }
         }
 
         return pixels;

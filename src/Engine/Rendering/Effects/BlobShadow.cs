@@ -4,7 +4,6 @@ using Zanfrel.Engine.Physics;
 namespace Zanfrel.Engine.Rendering;
 
 /// <summary>The cheap shadow: a soft dark patch under its object, at every quality level.</summary>
-/// <param name="size">Its width and length.</param>
 public sealed class BlobShadow(Vector2 size) : Drawable
 {
     private const float Blur = 0.24f;
@@ -15,6 +14,9 @@ public sealed class BlobShadow(Vector2 size) : Drawable
 
     private static readonly Color Shade = Color.Hex(0x060A1C, 0.62f);
 
+    /// <summary>Its width and length.</summary>
+    public Vector2 Size { get; set; } = size;
+
     /// <summary>True casts it down on the colliders below, fading with height. False keeps it at the object's origin.</summary>
     public bool FollowsGround { get; set; }
 
@@ -22,17 +24,25 @@ public sealed class BlobShadow(Vector2 size) : Drawable
     {
         var (center, normal, height) = (Owner.Position, Owner.Up, 0f);
         if (!frame.Sees(center, FadeHeight))
+        {
             return;
+        }
+
         if (FollowsGround)
         {
             if (!Colliders.Raycast(center + Vector3.UnitY * RayStart, -Vector3.UnitY, RayStart + FadeHeight, out var hit))
+            {
                 return;
+            }
+
             (center, normal, height) = (hit.Point, hit.Normal, Math.Max(hit.Distance - RayStart, 0));
         }
 
         var across = Vector3.Cross(normal, Owner.Forward);
         if (across.LengthSquared() < 1e-4f)
+        {
             return;
+        }
 
         var scale = Owner.WorldMatrix.X.AsVector3().Length();
         across = Vector3.Normalize(across) * scale;
@@ -44,11 +54,13 @@ public sealed class BlobShadow(Vector2 size) : Drawable
     /// <summary>Nine quads: a solid middle, four fading sides and four round corners.</summary>
     private void DrawPatch(QuadBatch batch, Vector3 center, Vector3 across, Vector3 along, PackedColor ink)
     {
-        var inner = Vector2.Max(size / 2 - new Vector2(Blur * 0.8f), Vector2.Zero);
+        var inner = Vector2.Max(Size / 2 - new Vector2(Blur * 0.8f), Vector2.Zero);
         for (var x = 0; x < 3; x++)
         {
             for (var y = 0; y < 3; y++)
+            {
                 batch.Add(Corner(x, y), Corner(x, y + 1), Corner(x + 1, y + 1), Corner(x + 1, y));
+            }
         }
 
         QuadBatch.Corner Corner(int x, int y)

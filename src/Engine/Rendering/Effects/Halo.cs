@@ -16,7 +16,9 @@ public sealed class Halo(Color color, float radius) : Drawable
         var toEye = eye.Position - world.Translation;
         var distance = toEye.Length();
         if (distance <= size || !frame.Sees(world.Translation, size))
+        {
             return;
+        }
 
         // Drawn a little nearer than it is, so that the lamp it belongs to does not cut through it.
         var center = world.Translation + toEye / distance * size / 2;

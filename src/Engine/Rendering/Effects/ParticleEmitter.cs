@@ -34,7 +34,10 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
         var position = Owner.Position;
         var share = QualityProfile.Current.ParticleShare;
         if (_lastPosition is null)
+        {
             _owed = MathF.Ceiling(Burst * share);
+        }
+
         var from = _lastPosition is { } last && Vector3.Distance(last, position) < LongestStride ? last : position;
         _lastPosition = position;
 
@@ -42,13 +45,17 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
         var count = (int)_owed;
         _owed -= count;
         for (var i = 1; i <= count && LiveCount < _particles.Length; i++)
+        {
             _particles[LiveCount++] = Create(Vector3.Lerp(from, position, (float)i / count));
+        }
     }
 
     internal override void Draw(RenderFrame frame)
     {
         if (LiveCount == 0)
+        {
             return;
+        }
 
         var eye = frame.Viewpoint;
         var (right, up, forward) = (eye.Right, eye.Up, eye.Forward);
@@ -60,7 +67,9 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
             // One that brushes the lens would hide the road and cost a whole screen of blending.
             var clearance = Math.Min(Vector3.Dot(particle.Position - eye.Position, forward) / (2 * radius) - 1, 1);
             if (clearance <= 0 || !frame.Sees(particle.Position, radius))
+            {
                 continue;
+            }
 
             var color = Color.Lerp(particle.Color, style.EndColor ?? particle.Color, life);
             color = color.WithAlpha(color.A * clearance * Math.Min((1 - life) / FadeOutShare, 1));
@@ -119,7 +128,9 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
 
             // They keep their order, or overlapping puffs would flicker in front of each other.
             if (particle.Age < particle.Lifetime)
+            {
                 _particles[kept++] = particle;
+            }
         }
 
         LiveCount = kept;
@@ -128,9 +139,10 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
     private Particle Create(Vector3 origin)
     {
         var aim = Owner.Rotation * Rotations.Look(style.Direction);
+        var offset = WithinCone(180) * style.Radius * _random.NextSingle();
         return new Particle
         {
-            Position = origin + WithinCone(180) * style.Radius * _random.NextSingle(),
+            Position = origin + offset with { Y = Math.Abs(offset.Y) },
             Velocity = Vector3.Transform(WithinCone(style.ConeAngle), aim) * style.Speed.Draw(_random),
             Color = style.Colors[_random.Next(style.Colors.Count)],
             Lifetime = style.Lifetime.Draw(_random),

@@ -20,7 +20,9 @@ public enum ParticleShape
     Ring,
 }
 
-/// <summary>How one kind of particle is born, moves and fades. Particles live in the world, and stay behind a moving emitter.</summary>
+/// <summary>
+/// How one kind of particle is born, moves and fades. Particles live in the world, and stay behind a moving emitter.
+/// </summary>
 public sealed record ParticleStyle
 {
     public ParticleShape Shape { get; init; }
@@ -51,7 +53,7 @@ public sealed record ParticleStyle
 
     public Spread Speed { get; init; } = 1;
 
-    /// <summary>Particles are born within this distance of the emitter.</summary>
+    /// <summary>Particles are born within this distance of the emitter, but not below it, where the ground usually is.</summary>
     public float Radius { get; init; }
 
     /// <summary>Downward acceleration; negative rises.</summary>

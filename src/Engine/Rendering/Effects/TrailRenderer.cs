@@ -44,14 +44,21 @@ public sealed class TrailRenderer : Drawable
     internal override void Advance(float seconds)
     {
         for (var i = 0; i < PointCount; i++)
+        {
             At(i).Age += seconds;
+        }
 
         // A point stays until its successor has faded too, so that the tail melts away rather than dropping off in pieces.
         while (PointCount > 0 && At(Math.Min(1, PointCount - 1)).Age >= Duration)
+        {
             DropOldest();
+        }
 
         if (Emitting)
+        {
             Extend(Owner.Position, Owner.Up);
+        }
+
         _wasEmitting = Emitting;
     }
 
@@ -62,7 +69,10 @@ public sealed class TrailRenderer : Drawable
         for (var i = 1; i < PointCount; i++)
         {
             if (!At(i).IsJoined || !frame.Sees(At(i).Position, ParticleEmitter.LongestStride))
+            {
                 continue;
+            }
+
             var (oldLeft, oldRight) = Edge(i - 1, eye);
             var (newLeft, newRight) = Edge(i, eye);
             batch.Add(oldLeft, newLeft, newRight, oldRight);
@@ -86,13 +96,17 @@ public sealed class TrailRenderer : Drawable
     private void Extend(Vector3 position, Vector3 up)
     {
         var newest = PointCount - 1;
-        var isJoined = _wasEmitting && newest >= 0 && Vector3.Distance(At(newest).Position, position) < ParticleEmitter.LongestStride;
+        var isJoined =
+            _wasEmitting && newest >= 0 && Vector3.Distance(At(newest).Position, position) < ParticleEmitter.LongestStride;
         var isStillNear = isJoined && newest > 0 && At(newest).IsJoined
             && Vector3.Distance(At(newest).Position, At(newest - 1).Position) < Spacing;
         if (!isStillNear)
         {
             if (PointCount == Capacity)
+            {
                 DropOldest();
+            }
+
             PointCount++;
         }
 

@@ -12,7 +12,8 @@ internal struct Frustum
     public Frustum(in Matrix4x4 viewProjection)
     {
         var clip = Matrix4x4.Transpose(viewProjection);
-        ReadOnlySpan<Vector4> planes = [clip.W + clip.X, clip.W - clip.X, clip.W + clip.Y, clip.W - clip.Y, clip.Z, clip.W - clip.Z];
+        ReadOnlySpan<Vector4> planes =
+            [clip.W + clip.X, clip.W - clip.X, clip.W + clip.Y, clip.W - clip.Y, clip.Z, clip.W - clip.Z];
         planes.CopyTo(this);
     }
 
@@ -23,7 +24,9 @@ internal struct Frustum
         foreach (var plane in this)
         {
             if (Vector4.Dot(plane, center) + Vector3.Dot(Vector3.Abs(plane.AsVector3()), half) < 0)
+            {
                 return false;
+            }
         }
 
         return true;

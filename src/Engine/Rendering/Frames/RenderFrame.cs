@@ -55,7 +55,8 @@ public sealed class RenderFrame
 
     internal bool Sees(in Bounds box) => _frustum.Touches(box);
 
-    internal bool Sees(Vector3 center, float radius) => Sees(new Bounds(center - new Vector3(radius), center + new Vector3(radius)));
+    internal bool Sees(Vector3 center, float radius) =>
+        Sees(new Bounds(center - new Vector3(radius), center + new Vector3(radius)));
 
     internal void Add(MeshRenderer renderer)
     {
@@ -63,22 +64,32 @@ public sealed class RenderFrame
         var box = renderer.Mesh.Bounds.Transformed(world);
         var distance = box.DistanceTo(Viewpoint.Position);
         if (distance > renderer.DrawDistance * Quality.DetailShare || renderer.Tint.A <= 0)
+        {
             return;
+        }
 
         var isOpaque = renderer.Material.Blending == Blending.Opaque && renderer.Tint.A >= 1;
         var isShadowed = renderer.Material.Shading != Shading.Unlit && Shadows?.MayReceive(box) == true;
         var order = isOpaque ? OpaqueOrder(renderer, distance) : -Vector3.Distance(box.Center, Viewpoint.Position);
         var item = new DrawItem(renderer.Mesh, renderer.Material, world, renderer.Tint, isShadowed, order);
         if (Sees(box))
+        {
             (isOpaque ? Opaque : Blended).Add(item);
+        }
+
         if (isOpaque && renderer.CastsShadow && Shadows?.MayCast(box) == true)
+        {
             ShadowCasters.Add(item);
+        }
     }
 
     internal void AddBackground(Mesh mesh, Material material, in Matrix4x4 world)
     {
         if (Sees(mesh.Bounds.Transformed(world)))
-            Opaque.Add(new DrawItem(mesh, material, world, Color.White, IsShadowed: false, Order: 3 * Viewpoint.FarClip + Opaque.Count));
+        {
+            Opaque.Add(
+                new DrawItem(mesh, material, world, Color.White, IsShadowed: false, Order: 3 * Viewpoint.FarClip + Opaque.Count));
+        }
     }
 
     internal void End()

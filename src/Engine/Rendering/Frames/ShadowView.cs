@@ -19,7 +19,8 @@ internal readonly struct ShadowView
         TexelSize = 2 * radius / mapSize;
 
         // The map moves in whole texels, or the edges of still shadows would crawl as the eye moves.
-        var view = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, -toSun, Math.Abs(toSun.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ);
+        var view =
+            Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, -toSun, Math.Abs(toSun.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ);
         var middle = Vector3.Round(Vector3.Transform(_center, view) / TexelSize) * TexelSize;
         var reach = radius * ReachInRadii;
         ViewProjection = view * Matrix4x4.CreateTranslation(-middle)

@@ -12,14 +12,18 @@ public static class BakedShading
     public static void Recolor(this MeshBuilder builder, Func<Vector3, Vector3, Color, Color> recolor)
     {
         foreach (ref var vertex in builder.Vertices)
+        {
             vertex.Color = new PackedColor(recolor(vertex.Position, vertex.Normal, vertex.Color.Unpack()));
+        }
     }
 
     /// <summary>Darkens a thing towards the ground it stands on, from nothing at the given height above it.</summary>
     public static void DarkenTowardsGround(this MeshBuilder builder, float height, float strength = 0.35f, float groundY = 0)
     {
         foreach (ref var vertex in builder.Vertices)
+        {
             Darken(ref vertex, strength * Math.Clamp(1 - (vertex.Position.Y - groundY) / height, 0, 1));
+        }
     }
 
     /// <summary>
@@ -37,10 +41,15 @@ public static class BakedShading
             {
                 var weight = Vector3.Dot(direction, vertex.Normal);
                 if (weight <= 0)
+                {
                     continue;
+                }
+
                 total += weight;
                 if (tree.Raycast(origin, direction, reach, out var distance, out _))
+                {
                     hidden += weight * (1 - distance / reach);
+                }
             }
 
             Darken(ref vertex, strength * hidden / total);

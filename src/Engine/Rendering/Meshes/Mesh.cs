@@ -50,7 +50,10 @@ public sealed class Mesh : GpuResource
             foreach (var index in Indices.AsSpan(triangle * 3, 3))
             {
                 if (renumbered.TryAdd(index, vertices.Count))
+                {
                     vertices.Add(Vertices[index]);
+                }
+
                 indices.Add(renumbered[index]);
             }
         }

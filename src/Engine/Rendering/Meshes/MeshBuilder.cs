@@ -49,7 +49,9 @@ public sealed class MeshBuilder(int seed = 0)
     {
         build();
         using (Scaled(new Vector3(-1, 1, 1)))
+        {
             build();
+        }
     }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Paint paint) => Polygon([a, b, c], paint);
@@ -105,7 +107,9 @@ public sealed class MeshBuilder(int seed = 0)
         }
 
         for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
             Connect(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        }
     }
 
     public Mesh Build() => new([.. _vertices], [.. _indices]);
@@ -115,13 +119,20 @@ public sealed class MeshBuilder(int seed = 0)
     {
         Span<Vector3> placed = stackalloc Vector3[corners.Length];
         for (var i = 0; i < corners.Length; i++)
+        {
             placed[i] = Vector3.Transform(corners[i], _placement);
+        }
 
         var area = Vector3.Zero;
         for (var i = 2; i < placed.Length; i++)
+        {
             area += Vector3.Cross(placed[i - 1] - placed[0], placed[i] - placed[0]);
+        }
+
         if (area.Length() < SmallestArea)
+        {
             return;
+        }
 
         var normal = Vector3.Normalize(_isMirrored ? -area : area);
         var first = _vertices.Count;
@@ -131,7 +142,9 @@ public sealed class MeshBuilder(int seed = 0)
 
             // The quads at the tip of a cone have two corners in one place.
             if (i >= 2 && placed[i] != placed[i - 1] && placed[i] != placed[0] && placed[i - 1] != placed[0])
+            {
                 Connect(first, first + i - 1, first + i);
+            }
         }
     }
 

@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Zanfrel.Engine.Rendering;
 
-/// <summary>Closed shapes for a <see cref="MeshBuilder"/>. All of them face outwards whichever way their points are given.</summary>
+/// <summary>
+/// Closed shapes for a <see cref="MeshBuilder"/>. All of them face outwards whichever way their points are given.
+/// </summary>
 public static class Solids
 {
-    /// <summary>The side that <see cref="Loft(MeshBuilder, IReadOnlyList{Vector3[]}, Func{int, int, Paint?})"/> names for its two ends.</summary>
+    /// <summary>The side by which a loft or a lathe asks for the paint of its two ends.</summary>
     public const int Cap = -1;
 
     /// <summary>A box. A taper below 1 narrows its top.</summary>
@@ -15,7 +17,10 @@ public static class Solids
         builder.Loft([Ring(-half.Y, half.X, half.Z), Ring(half.Y, half.X * taper, half.Z * taper)], paint);
 
         Vector3[] Ring(float y, float x, float z) =>
-            [center + new Vector3(-x, y, -z), center + new Vector3(-x, y, z), center + new Vector3(x, y, z), center + new Vector3(x, y, -z)];
+        [
+            center + new Vector3(-x, y, -z), center + new Vector3(-x, y, z), center + new Vector3(x, y, z),
+            center + new Vector3(x, y, -z),
+        ];
     }
 
     /// <summary>A box with every edge cut off, so that the edges catch the light.</summary>
@@ -54,7 +59,8 @@ public static class Solids
     /// <inheritdoc cref="Lathe(MeshBuilder, IEnumerable{Vector2}, int, Paint)"/>
     /// <param name="paint">The paint of each face, as for a loft.</param>
     public static void Lathe(this MeshBuilder builder, IEnumerable<Vector2> profile, int sides, Func<int, int, Paint?> paint) =>
-        builder.Loft([.. profile.Select(point => Circle(Vector3.UnitY * point.Y, Vector3.UnitX, Vector3.UnitZ, point.X, sides))], paint);
+        builder.Loft(
+            [.. profile.Select(point => Circle(Vector3.UnitY * point.Y, Vector3.UnitX, Vector3.UnitZ, point.X, sides))], paint);
 
     /// <summary>A convex outline of (z, y) points, seen from the side, given a width along x.</summary>
     public static void Prism(this MeshBuilder builder, IReadOnlyList<Vector2> outline, float fromX, float toX, Paint paint)
@@ -64,18 +70,25 @@ public static class Solids
         Vector3[] Ring(float x) => [.. outline.Select(point => new Vector3(x, point.Y, point.X))];
     }
 
-    /// <summary>A faceted ball, made lumpy by its roughness: rocks, bushes, clouds. Detail 0, 1, 2 gives 20, 80, 320 faces.</summary>
+    /// <summary>
+    /// A faceted ball, made lumpy by its roughness: rocks, bushes, clouds. Detail 0, 1, 2 gives 20, 80, 320 faces.
+    /// </summary>
     public static void Blob(
         this MeshBuilder builder, Vector3 center, Vector3 radii, Paint paint, float roughness = 0, int detail = 1)
     {
         Dictionary<Vector3, Vector3> lumps = [];
         foreach (var (a, b, c) in Geodesic.Faces(detail))
+        {
             builder.Triangle(Lump(a), Lump(b), Lump(c), paint);
+        }
 
         Vector3 Lump(Vector3 direction)
         {
             if (!lumps.TryGetValue(direction, out var point))
+            {
                 lumps[direction] = point = center + direction * radii * (1 + builder.Between(-roughness, roughness));
+            }
+
             return point;
         }
     }
@@ -85,7 +98,9 @@ public static class Solids
     {
         var circle = Circle(center, Vector3.UnitZ, Vector3.UnitX, radius, sides);
         for (var i = 0; i < sides; i++)
+        {
             builder.Gradient([center, circle[i], circle[(i + 1) % sides]], [middle, rim, rim]);
+        }
     }
 
     /// <summary>A skin over rings that all have the same number of points, closed at both ends.</summary>
@@ -103,9 +118,15 @@ public static class Solids
         foreach (var (ring, side, corners) in Skin(rings))
         {
             if (paint(ring, side) is not { } face)
+            {
                 continue;
+            }
+
             if (isInsideOut)
+            {
                 Array.Reverse(corners);
+            }
+
             builder.Polygon(corners, face);
         }
     }
@@ -133,7 +154,9 @@ public static class Solids
         foreach (var (_, _, corners) in Skin(rings))
         {
             for (var i = 2; i < corners.Length; i++)
+            {
                 volume += Vector3.Dot(corners[0] - origin, Vector3.Cross(corners[i - 1] - origin, corners[i] - origin));
+            }
         }
 
         return volume;

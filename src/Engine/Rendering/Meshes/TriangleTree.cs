@@ -16,9 +16,14 @@ internal sealed class TriangleTree
     {
         _triangles = new Triangle[mesh.TriangleCount];
         for (var i = 0; i < _triangles.Length; i++)
+        {
             _triangles[i] = new Triangle(Corner(i * 3), Corner(i * 3 + 1), Corner(i * 3 + 2));
+        }
+
         if (_triangles.Length > 0)
+        {
             Divide(0, _triangles.Length, new float[_triangles.Length]);
+        }
 
         Vector3 Corner(int index) => mesh.Vertices[mesh.Indices[index]].Position;
     }
@@ -42,7 +47,9 @@ internal sealed class TriangleTree
             for (var i = node.First; i < node.First + node.Count; i++)
             {
                 if (_triangles[i].Distance(origin, direction) is var found && found <= distance)
+                {
                     (distance, nearest) = (found, i);
+                }
             }
 
             index++;
@@ -66,7 +73,10 @@ internal sealed class TriangleTree
         var triangles = _triangles.AsSpan(first, count);
         var bounds = Bounds.Empty;
         foreach (var triangle in triangles)
+        {
             bounds = bounds.Including(triangle.A).Including(triangle.B).Including(triangle.C);
+        }
+
         var margin = new Vector3(1e-3f);
         bounds = new Bounds(bounds.Min - margin, bounds.Max + margin);
 
@@ -78,7 +88,10 @@ internal sealed class TriangleTree
             var size = bounds.Size;
             var axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
             for (var i = 0; i < count; i++)
+            {
                 keys[i] = (triangles[i].A + triangles[i].B + triangles[i].C)[axis];
+            }
+
             keys.AsSpan(0, count).Sort(triangles);
             Divide(first, count / 2, keys);
             Divide(first + count / 2, count - count / 2, keys);

@@ -32,7 +32,9 @@ public static class WaterSurface
         for (var column = 0; column < columns; column++)
         {
             for (var row = 0; row < rows; row++)
+            {
                 Cell([(column, row), (column, row + 1), (column + 1, row + 1), (column + 1, row)]);
+            }
         }
 
         Vector3 Corner(int column, int row) =>
@@ -54,7 +56,9 @@ public static class WaterSurface
             }
 
             if (isWet)
+            {
                 builder.Face(corners, paints, uvs);
+            }
         }
     }
 }

@@ -96,7 +96,10 @@ public sealed class Showroom
         using (stage.At(Vector3.UnitY * FloorY))
         {
             Vector2[] profile =
-                [new(46, -0.1f), new(22, -0.1f), new(9, -0.1f), new(4, -0.1f), new(2.3f, -0.1f), new(2.26f, -0.02f), new(2.22f, 0), new(1, 0)];
+            [
+                new(46, -0.1f), new(22, -0.1f), new(9, -0.1f), new(4, -0.1f), new(2.3f, -0.1f), new(2.26f, -0.02f),
+                new(2.22f, 0), new(1, 0),
+            ];
             stage.Lathe(profile, 64, (ring, side) => side == Solids.Cap ? null : Color.White);
         }
 
@@ -122,7 +125,11 @@ public sealed class Showroom
         Band(5, 9, Color.Hex(0x232C78), Night);
         Band(9, 20, Night, Night);
         for (var i = 0; i < 110; i++)
-            city.Sign(new(city.Between(-Half, Half), city.Between(3.5f, 9), Far - 0.5f), new(city.Between(0.03f, 0.07f)), Color.Hex(0xB8C8FF));
+        {
+            city.Sign(
+                new(city.Between(-Half, Half), city.Between(3.5f, 9), Far - 0.5f), new(city.Between(0.03f, 0.07f)),
+                Color.Hex(0xB8C8FF));
+        }
 
         Skyline(city, z: 40, tallest: 4.6f, Color.Hex(0x3D3C9A), litShare: 0.1f);
         Skyline(city, z: 33, tallest: 3.2f, Color.Hex(0x1F266A), litShare: 0.25f);
@@ -141,16 +148,24 @@ public sealed class Showroom
             var width = city.Between(0.8f, 1.7f);
             var height = tallest * city.Between(0.4f, 1) * float.Lerp(0.45f, 1.25f, Math.Min(Math.Abs(x) / 16, 1));
             var (wall, foot) = (color.Shade(city.Between(0.88f, 1.1f)), Color.Lerp(color, Haze, 0.7f));
-            city.Gradient([new(x, height, z), new(x + width, height, z), new(x + width, -0.4f, z), new(x, -0.4f, z)], [wall, wall, foot, foot]);
+            city.Gradient(
+                [new(x, height, z), new(x + width, height, z), new(x + width, -0.4f, z), new(x, -0.4f, z)],
+                [wall, wall, foot, foot]);
             if (city.Between(0, 1) < 0.4f)
+            {
                 city.Sign(new(x + width / 2, height + 0.1f, z), new(width * 0.5f, 0.25f), wall);
+            }
 
             for (var y = 0.1f; y < height - Floor; y += Floor)
             {
                 for (var window = x + 0.18f; window < x + width - 0.12f; window += Floor)
                 {
                     if (city.Between(0, 1) < litShare)
-                        city.Sign(new(window, y, z - 0.05f), new(0.1f, 0.09f), Color.Lerp(wall, city.Between(0, 1) < 0.7f ? Gold : Cyan, city.Between(0.3f, 0.8f)));
+                    {
+                        city.Sign(
+                            new(window, y, z - 0.05f), new(0.1f, 0.09f),
+                            Color.Lerp(wall, city.Between(0, 1) < 0.7f ? Gold : Cyan, city.Between(0.3f, 0.8f)));
+                    }
                 }
             }
 
@@ -202,7 +217,9 @@ public sealed class Showroom
         beam.Mirrored(() => beam.Gradient([default, new(0, 12, 0), new(1.5f, 12, 0)], [bright, clear, clear]));
         var mesh = beam.Build();
         foreach (var x in (ReadOnlySpan<float>)[-15, -7, 7, 15])
+        {
             Root.AddMesh("Searchlight", mesh, Material.Additive, new Vector3(x, -0.3f, 36)).Add(new Sweep(phase: x));
+        }
     }
 
     private sealed class Sweep(float phase) : Component

@@ -8,5 +8,6 @@ namespace Zanfrel.Game.Art;
 public sealed class Spin(Vector3 axis, float degreesPerSecond) : Component
 {
     protected override void OnFrame() =>
-        Owner.LocalRotation = Quaternion.Normalize(Rotations.Around(axis, degreesPerSecond * Clock.DeltaTime) * Owner.LocalRotation);
+        Owner.LocalRotation =
+            Quaternion.Normalize(Rotations.Around(axis, degreesPerSecond * Clock.DeltaTime) * Owner.LocalRotation);
 }

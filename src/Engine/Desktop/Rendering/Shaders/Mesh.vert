@@ -48,7 +48,8 @@ void main()
     // Faces that look away from the sun still differ a little, or the shaded side of a thing would lose its shape.
     vec3 shaded = base * mix(ambient * (1.0 + 0.16 * min(sunward, 0.0)), vec3(1.0), glow);
 
-    // Colours are mixed as the screen shows them, where light falls off more gently than the cosine: a low sun still warms the road.
+    // Colours are mixed as the screen shows them, where light falls off more gently than the cosine: a low sun still warms the
+    // road.
     vec3 sun = base * sunlight.rgb * pow(max(sunward, 0.0), 0.75) * (1.0 - glow);
 #endif
 

@@ -40,7 +40,9 @@ internal sealed class Cabin(Storey belt, Storey eaves)
 
         // A painted glint, which reads as glass from every side and in any light.
         var (start, slant, band) = (float.Lerp(from, to, 0.2f), (to - from) * 0.2f, Math.Min(0.09f / width, (to - from) * 0.2f));
-        Draw(PaneLift * 2, 0.16f, [new(start, Low), new(start + slant, High), new(start + slant + band, High), new(start + band, Low)]);
+        Draw(
+            PaneLift * 2, 0.16f,
+            [new(start, Low), new(start + slant, High), new(start + slant + band, High), new(start + band, Low)]);
 
         void Draw(float lift, float glint, Vector2[] outline) => car.Gradient(
             [.. outline.Select(point => Place(point) + normal * lift)],

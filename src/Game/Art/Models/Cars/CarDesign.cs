@@ -29,7 +29,10 @@ internal abstract class CarDesign(Axle front, Axle rear, WheelStyle wheels)
         {
             var builder = new MeshBuilder();
             using (builder.At(Vector3.Zero, roll: -90 * side))
+            {
                 wheels.Build(builder, axle.Radius, axle.Width);
+            }
+
             _wheels[(axle, side)] = mesh = builder.Build();
         }
 

@@ -18,6 +18,9 @@ public static class CarModels
     private static readonly Resolution PictureSize = new(768, 512);
     private static readonly Vector2 ShadowSize = new(1.35f, 2.25f);
 
+    /// <summary>Tighter, or the picture's lower edge would cut it.</summary>
+    private static readonly Vector2 PictureShadowSize = new(1, 1.8f);
+
     private static readonly Atmosphere PictureLight = Showroom.Light with { HasSky = false, Horizon = Color.Hex(0xD8E8FF, 0) };
 
     private static readonly SortedDictionary<string, CarDesign> Designs = new(StringComparer.Ordinal)
@@ -34,7 +37,9 @@ public static class CarModels
 
     public static IReadOnlyCollection<string> Ids => Designs.Keys;
 
-    /// <summary>Offers the showroom cars under "Cars/" and their pictures under "CarSprites/". Nothing is built until it is used.</summary>
+    /// <summary>
+    /// Offers the showroom cars under "Cars/" and their pictures under "CarSprites/". Nothing is built until it is used.
+    /// </summary>
     public static void Register()
     {
         foreach (var id in Ids)
@@ -44,7 +49,9 @@ public static class CarModels
         }
     }
 
-    /// <summary>A new car that stands on its wheels. The id may be another player's text, so an unknown one gives the starter.</summary>
+    /// <summary>
+    /// A new car that stands on its wheels. The id may be another player's text, so an unknown one gives the starter.
+    /// </summary>
     public static CarRig Create(string id) => Create(id, droop: 0);
 
     private static CarRig Create(string id, float droop)
@@ -71,9 +78,10 @@ public static class CarModels
     private static Photo Pose(string id)
     {
         var car = Create(id);
+        car.Shadow.Size = PictureShadowSize;
         car.Owner.LocalRotation = Rotations.Euler(0, 126, 0);
         car.Wheels[0].Hub.LocalRotation = car.Wheels[1].Hub.LocalRotation = Rotations.Euler(0, -18, 0);
-        var eye = Viewpoint.Looking(new Vector3(0, 2.1f, -5), new Vector3(0, 0.46f, 0), fieldOfView: 21.5f);
+        var eye = Viewpoint.Looking(new Vector3(0, 2.1f, -5), new Vector3(0, 0.45f, 0), fieldOfView: 22);
         return new Photo(car.Owner, eye with { ShadowRadius = 5 }, PictureLight);
     }
 }

@@ -10,7 +10,8 @@ internal static class CarParts
 
     // The strokes of the digits 0 to 9 as bits: top, upper right, lower right, bottom, lower left, upper left, middle.
     private static readonly int[] DigitStrokes = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
-    private static readonly Vector2[] StrokeCenters = [new(0, 2), new(1, 1), new(1, -1), new(0, -2), new(-1, -1), new(-1, 1), new(0, 0)];
+    private static readonly Vector2[] StrokeCenters =
+        [new(0, 2), new(1, 1), new(1, -1), new(0, -2), new(-1, -1), new(-1, 1), new(0, 0)];
 
     /// <summary>A bar across the car whose ends sweep back around the corners.</summary>
     public static void Bumper(this MeshBuilder car, float y, float z, float halfWidth, float height, Paint paint)
@@ -22,7 +23,11 @@ internal static class CarParts
         {
             var (tip, root, half) = (z - outwards * sweep, z - outwards * 0.14f, height / 2);
             var edge = tip - outwards * half * 0.5f;
-            return [new(x, y - half, root), new(x, y - half, edge), new(x, y - half / 2, tip), new(x, y + half / 2, tip), new(x, y + half, edge), new(x, y + half, root)];
+            return
+            [
+                new(x, y - half, root), new(x, y - half, edge), new(x, y - half / 2, tip), new(x, y + half / 2, tip),
+                new(x, y + half, edge), new(x, y + half, root),
+            ];
         }
     }
 
@@ -30,7 +35,8 @@ internal static class CarParts
     {
         using (car.At(center, pitch: 90 * Math.Sign(center.Z)))
         {
-            Vector2[] profile = [new(radius * 0.8f, -depth), new(radius * 1.2f, 0), new(radius, 0.012f), new(radius * 0.55f, 0.028f)];
+            Vector2[] profile =
+                [new(radius * 0.8f, -depth), new(radius * 1.2f, 0), new(radius, 0.012f), new(radius * 0.55f, 0.028f)];
             car.Lathe(profile, 10, (ring, _) => ring < 2 ? housing : ring == 2 ? lens.Shade(0.9f) : lens);
         }
     }
@@ -40,20 +46,27 @@ internal static class CarParts
     {
         using (car.At(center, roll: roll))
         using (car.At(Vector3.Zero, pitch: 90 * Math.Sign(center.Z)))
+        {
             car.Box(new(0, -0.012f, 0), new(width * 1.1f, 0.05f, height * 1.1f), paint, taper: 0.88f);
+        }
     }
 
     public static void Grille(this MeshBuilder car, Vector3 center, float width, float height, Paint bars, int count)
     {
         car.Plate(center, width, height, Dark);
         for (var i = 0; i < count; i++)
+        {
             car.Box(center + new Vector3(0, ((i + 0.5f) / count - 0.5f) * height, 0.012f), new(width * 0.9f, 0.014f, 0.012f), bars);
+        }
     }
 
     public static void Exhaust(this MeshBuilder car, Vector3 tip, float radius, Paint paint, float pitch = 0)
     {
         using (car.At(tip, pitch: pitch - 90))
-            car.Lathe([new(radius * 0.85f, -0.2f), new(radius, 0), new(radius * 0.7f, 0)], 8, (ring, _) => ring == 2 ? Dark : paint);
+        {
+            car.Lathe(
+                [new(radius * 0.85f, -0.2f), new(radius, 0), new(radius * 0.7f, 0)], 8, (ring, _) => ring == 2 ? Dark : paint);
+        }
     }
 
     public static void Mirror(this MeshBuilder car, Vector3 center, Paint paint)
@@ -66,10 +79,14 @@ internal static class CarParts
     public static void Wing(this MeshBuilder car, float y, float z, float halfWidth, float footY, Paint blade, Paint plates)
     {
         using var _ = car.At(new Vector3(0, y, z));
-        car.Prism([new(0.12f, -0.015f), new(0.07f, 0.015f), new(-0.12f, 0.045f), new(-0.12f, 0.025f), new(0, -0.02f)], -halfWidth, halfWidth, blade);
+        car.Prism(
+            [new(0.12f, -0.015f), new(0.07f, 0.015f), new(-0.12f, 0.045f), new(-0.12f, 0.025f), new(0, -0.02f)], -halfWidth,
+            halfWidth, blade);
         car.Mirrored(() =>
         {
-            car.Prism([new(0.15f, -0.05f), new(0.08f, 0.04f), new(-0.16f, 0.09f), new(-0.13f, -0.06f)], halfWidth, halfWidth + 0.025f, plates);
+            car.Prism(
+                [new(0.15f, -0.05f), new(0.08f, 0.04f), new(-0.16f, 0.09f), new(-0.13f, -0.06f)], halfWidth, halfWidth + 0.025f,
+                plates);
             var strut = halfWidth * 0.5f;
             car.Prism([new(0.16f, footY - y), new(0.06f, 0), new(-0.02f, 0), new(0.04f, footY - y)], strut, strut + 0.03f, Dark);
         });
@@ -93,7 +110,9 @@ internal static class CarParts
         foreach (var side in (ReadOnlySpan<int>)[1, -1])
         {
             using (car.At(rightDoor with { X = rightDoor.X * side }, yaw: -90 * side, pitch: -90))
+            {
                 car.Number(digit, Vector3.Zero, radius);
+            }
         }
     }
 
@@ -106,7 +125,10 @@ internal static class CarParts
         for (var stroke = 0; stroke < StrokeCenters.Length; stroke++)
         {
             if ((DigitStrokes[digit] >> stroke & 1) == 0)
+            {
                 continue;
+            }
+
             var middle = StrokeCenters[stroke] * step;
             var half = middle.X == 0 ? new Vector2(step + pen, pen) : new Vector2(pen, step + pen);
             var (min, max) = (middle - half, middle + half);

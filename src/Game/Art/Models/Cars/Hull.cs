@@ -31,7 +31,10 @@ internal sealed class Hull(CarDesign car, params Section[] sections)
 
     // An arch from back to front, in arch radii from the hub. Its two feet reach down to the hull's bottom.
     private static readonly Vector2[] Arch =
-        [new(-1.03f, -1), new(-0.94f, 0.38f), new(-0.66f, 0.78f), new(-0.24f, 1), new(0.24f, 1), new(0.66f, 0.78f), new(0.94f, 0.38f), new(1.03f, -1)];
+    [
+        new(-1.03f, -1), new(-0.94f, 0.38f), new(-0.66f, 0.78f), new(-0.24f, 1), new(0.24f, 1), new(0.66f, 0.78f),
+        new(0.94f, 0.38f), new(1.03f, -1),
+    ];
 
     // The strip that starts at each point of a half ring; none for the wheel well.
     private static readonly Strip?[] Strips =
@@ -62,20 +65,32 @@ internal sealed class Hull(CarDesign car, params Section[] sections)
         builder.Loft(rings, (ring, side) =>
         {
             if (side == Solids.Cap)
+            {
                 return Livery(Strip.Flank, stations[ring]);
+            }
+
             var strip = side == rings[0].Length - 1 ? null : Strips[Math.Min(side, rings[0].Length - 2 - side)];
             return strip is null ? Underside : Livery(strip.Value, (stations[ring] + stations[ring + 1]) / 2);
         });
 
         if (Flares is { } paint)
-            builder.Mirrored(() => Array.ForEach(arches, arch => builder.Loft([.. arch.Select(point => Flare(arch, point))], paint)));
+        {
+            builder.Mirrored(
+                () => Array.ForEach(arches, arch => builder.Loft([.. arch.Select(point => Flare(arch, point))], paint)));
+        }
     }
 
     /// <summary>How high an arch is at a place; nothing outside it.</summary>
     private static float HeightOf(Vector2[] arch, float z)
     {
         var next = Array.FindIndex(arch, point => point.X >= z);
-        return next <= 0 ? 0 : float.Lerp(arch[next - 1].Y, arch[next].Y, (z - arch[next - 1].X) / (arch[next].X - arch[next - 1].X));
+        if (next <= 0)
+        {
+            return 0;
+        }
+
+        var (a, b) = (arch[next - 1], arch[next]);
+        return float.Lerp(a.Y, b.Y, (z - a.X) / (b.X - a.X));
     }
 
     private Vector2[] ArchOf(Axle axle) => Array.ConvertAll(Arch, point =>
@@ -105,7 +120,8 @@ internal sealed class Hull(CarDesign car, params Section[] sections)
         Vector3[] half =
         [
             new(well, bottom, z), new(well, edge, z), new(width - tuck, edge, z), new(width, sill, z), new(width, waist, z),
-            new(width - Shoulder, top, z), new(width * 0.64f, top + Math.Max(crown, 0) * 0.6f, z), new(width * 0.44f, top + crown, z),
+            new(width - Shoulder, top, z), new(width * 0.64f, top + Math.Max(crown, 0) * 0.6f, z),
+            new(width * 0.44f, top + crown, z),
             new(Stripes.Outer, top + crown, z), new(Stripes.Inner, top + crown, z),
         ];
         return [.. half, .. Enumerable.Reverse(half).Select(point => point with { X = -point.X })];

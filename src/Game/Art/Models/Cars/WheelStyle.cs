@@ -44,13 +44,17 @@ internal sealed record WheelStyle(Paint Rim, int Spokes, float RimShare = 0.64f)
         {
             var half = rim * 0.75f / Spokes;
             using (wheel.At(new Vector3(0, face - 0.002f, 0), yaw: spoke * 360f / Spokes))
+            {
                 wheel.Quad(new(-half, 0, 0), new(-half, 0, rim * 0.86f), new(half, 0, rim * 0.86f), new(half, 0, 0), Rim);
+            }
         }
 
         for (var knob = 0; IsKnobbly && knob < Sides; knob++)
         {
             using (wheel.At(new Vector3(0, (knob % 2 - 0.5f) * width * 0.44f, 0), yaw: knob * 360f / Sides))
+            {
                 wheel.Box(new(0, 0, radius - 0.022f), new(radius * 0.36f, width * 0.52f, 0.044f), Rubber.Shade(1.1f));
+            }
         }
     }
 }

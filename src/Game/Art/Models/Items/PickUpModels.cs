@@ -24,7 +24,9 @@ internal static class PickUpModels
 
     private static SceneObject Token(string name, Mesh mesh, Color glow)
     {
-        var root = new SceneObject(name).With(new MeshRenderer(Pad, Material.Unlit with { Blending = Blending.Transparent }) { Tint = glow });
+        var root =
+            new SceneObject(name).With(
+                new MeshRenderer(Pad, Material.Unlit with { Blending = Blending.Transparent }) { Tint = glow });
         root.AddMesh("Token", mesh, position: Vector3.UnitY * HoverHeight)
             .With(new Spin(Vector3.UnitY, DegreesPerSecond), new Hover(), new Halo(glow.WithAlpha(0.4f), 1));
         return root;
@@ -50,7 +52,11 @@ internal static class PickUpModels
     {
         var rocket = new MeshBuilder();
         using (rocket.At(Vector3.Zero, pitch: -50, scale: 1.15f))
-            WeaponModels.Rocket(rocket, new Paint(Amber, Glow: 0.55f), Paint.Glowing(0xFFF6E0, 0.55f), Paint.Glowing(0xFF6A1F, 0.55f));
+        {
+            WeaponModels.Rocket(
+                rocket, new Paint(Amber, Glow: 0.55f), Paint.Glowing(0xFFF6E0, 0.55f), Paint.Glowing(0xFF6A1F, 0.55f));
+        }
+
         return rocket.Build();
     }
 

@@ -34,7 +34,8 @@ internal static class WeaponModels
     public static SceneObject Mine()
     {
         var mine = new SceneObject("Mine").With(new MeshRenderer(MineMesh), new BlobShadow(new Vector2(1.1f)));
-        mine.AddChild(new SceneObject("Beacon") { LocalPosition = Vector3.UnitY * 0.5f }).Add(new Halo(Alarm, 0.7f) { PulseRate = 2 });
+        mine.AddChild(new SceneObject("Beacon") { LocalPosition = Vector3.UnitY * 0.5f })
+            .Add(new Halo(Alarm, 0.7f) { PulseRate = 2 });
         return mine;
     }
 
@@ -59,14 +60,21 @@ internal static class WeaponModels
     {
         Vector2[] profile =
         [
-            new(0.12f, -0.5f), new(0.09f, -0.4f), new(0.16f, -0.28f), new(0.18f, 0.02f), new(0.175f, 0.16f), new(0.12f, 0.36f), new(0, 0.54f),
+            new(0.12f, -0.5f), new(0.09f, -0.4f), new(0.16f, -0.28f), new(0.18f, 0.02f), new(0.175f, 0.16f), new(0.12f, 0.36f),
+            new(0, 0.54f),
         ];
         using (builder.At(Vector3.Zero, pitch: 90))
+        {
             builder.Lathe(profile, 10, (ring, _) => ring switch { 0 => Black, 3 => band, > 3 => nose, _ => body });
+        }
+
         for (var fin = 0; fin < 4; fin++)
         {
             using (builder.At(Vector3.Zero, roll: 45 + fin * 90))
-                builder.Prism([new(-0.08f, 0.16f), new(-0.36f, 0.36f), new(-0.52f, 0.36f), new(-0.38f, 0.1f)], -0.018f, 0.018f, nose);
+            {
+                builder.Prism(
+                    [new(-0.08f, 0.16f), new(-0.36f, 0.36f), new(-0.52f, 0.36f), new(-0.38f, 0.1f)], -0.018f, 0.018f, nose);
+            }
         }
     }
 
@@ -81,14 +89,21 @@ internal static class WeaponModels
     {
         Rocket(missile, Paint.Glossy(0xF2F3F7, 0.3f), Black, Red);
         using (missile.At(new Vector3(0, 0, -0.5f), pitch: -90))
-            missile.Lathe([new(0.07f, 0), new(0.12f, 0.14f), new(0, 0.6f)], 6, (ring, _) => Paint.Glowing(ring == 0 ? 0xFFF3B0u : 0xFFA62Bu));
+        {
+            missile.Lathe(
+                [new(0.07f, 0), new(0.12f, 0.14f), new(0, 0.6f)], 6,
+                (ring, _) => Paint.Glowing(ring == 0 ? 0xFFF3B0u : 0xFFA62Bu));
+        }
     }
 
     private static void ShapeMine(MeshBuilder mine)
     {
         const int Spikes = 8;
         Vector2[] profile =
-            [new(0.55f, 0), new(0.55f, 0.05f), new(0.47f, 0.12f), new(0.41f, 0.26f), new(0.28f, 0.37f), new(0.17f, 0.4f), new(0.13f, 0.5f), new(0.06f, 0.55f)];
+        [
+            new(0.55f, 0), new(0.55f, 0.05f), new(0.47f, 0.12f), new(0.41f, 0.26f), new(0.28f, 0.37f), new(0.17f, 0.4f),
+            new(0.13f, 0.5f), new(0.06f, 0.55f),
+        ];
         mine.Lathe(profile, Spikes * 2, (ring, side) => ring switch
         {
             1 => side / 2 % 2 == 0 ? Paint.Glowing(0xFFC629, 0.3f) : Black,
@@ -99,7 +114,9 @@ internal static class WeaponModels
         for (var spike = 0; spike < Spikes; spike++)
         {
             using (mine.At(Vector3.Zero, yaw: spike * 360f / Spikes))
+            {
                 mine.Cylinder(new(0, 0.24f, 0.36f), new(0, 0.47f, 0.58f), 0.075f, Black, sides: 5, endRadius: 0);
+            }
         }
     }
 
@@ -121,7 +138,9 @@ internal static class WeaponModels
         for (var buttress = 0; buttress < 4; buttress++)
         {
             using (pedestal.At(Vector3.Zero, yaw: 45 + buttress * 90))
+            {
                 pedestal.Prism([new(0.25f, 0.35f), new(0.25f, 0.86f), new(0.36f, 0.82f), new(0.64f, 0.33f)], -0.06f, 0.06f, Red);
+            }
         }
     }
 
@@ -143,17 +162,22 @@ internal static class WeaponModels
     {
         Vector2[] profile =
         [
-            new(0.18f, 0), new(0.17f, 0.38f), new(0.1f, 0.42f), new(0.1f, 0.52f), new(0.1f, 0.58f), new(0.1f, 0.68f), new(0.16f, 0.72f),
+            new(0.18f, 0), new(0.17f, 0.38f), new(0.1f, 0.42f), new(0.1f, 0.52f), new(0.1f, 0.58f), new(0.1f, 0.68f),
+            new(0.16f, 0.72f),
             new(0.15f, BarrelLength), new(0.09f, BarrelLength),
         ];
         using (cannon.At(Vector3.Zero, pitch: 90))
+        {
             cannon.Lathe(profile, 8, (ring, _) => ring switch { 3 or 8 => Lamp, 0 or 2 or 4 => Steel, _ => Black });
+        }
     }
 
     /// <summary>A drop of light with its head at the origin and its tail behind.</summary>
     private static void Bolt(MeshBuilder beam, float radius, float length, Color color)
     {
         using (beam.At(Vector3.Zero, pitch: 90))
+        {
             beam.Lathe([new(0, -length), new(radius, -length / 4), new(radius, 0), new(0, radius * 1.5f)], 6, color);
+        }
     }
 }

@@ -13,8 +13,11 @@ internal sealed class Buggy() : CarDesign(new(0.66f, 0.23f, 0.18f, 0.5f), new(-0
     protected override void Shape(MeshBuilder car)
     {
         car.Loft(
-            [Tub(-0.62f, 0.27f, 0.28f, 0.58f), Tub(-0.36f, 0.34f, 0.2f, 0.58f), Tub(-0.26f, 0.39f, 0.2f, 0.5f), Tub(0.2f, 0.39f, 0.2f, 0.5f),
-                Tub(0.3f, 0.34f, 0.2f, 0.61f), Tub(0.8f, 0.24f, 0.24f, 0.49f), Tub(0.98f, 0.16f, 0.3f, 0.39f)],
+            [
+                Tub(-0.62f, 0.27f, 0.28f, 0.58f), Tub(-0.36f, 0.34f, 0.2f, 0.58f), Tub(-0.26f, 0.39f, 0.2f, 0.5f),
+                Tub(0.2f, 0.39f, 0.2f, 0.5f), Tub(0.3f, 0.34f, 0.2f, 0.61f), Tub(0.8f, 0.24f, 0.24f, 0.49f),
+                Tub(0.98f, 0.16f, 0.3f, 0.39f),
+            ],
             (ring, side) => side switch
             {
                 0 or 8 or 9 => Trim,
@@ -39,10 +42,13 @@ internal sealed class Buggy() : CarDesign(new(0.66f, 0.23f, 0.18f, 0.5f), new(-0
 
     private static void Frame(MeshBuilder car)
     {
-        car.Tube(0.026f, Trim, new(0.31f, 0.56f, 0.34f), new(0.26f, 0.98f, 0.08f), new(0.26f, 0.98f, -0.34f), new(0.24f, 0.45f, -0.94f), new(0, 0.36f, -0.98f));
+        car.Tube(
+            0.026f, Trim, new(0.31f, 0.56f, 0.34f), new(0.26f, 0.98f, 0.08f), new(0.26f, 0.98f, -0.34f), new(0.24f, 0.45f, -0.94f),
+            new(0, 0.36f, -0.98f));
         car.Tube(0.026f, Trim, new(0.34f, 0.52f, -0.34f), new(0.26f, 0.98f, -0.34f));
         car.Tube(0.024f, Trim, new(0.2f, 0.27f, 0.84f), new(0.3f, 0.29f, 1.02f), new(0, 0.29f, 1.05f));
-        car.Tube(0.024f, Trim, new(0.33f, 0.24f, 0.32f), new(0.5f, 0.24f, 0.2f), new(0.5f, 0.24f, -0.14f), new(0.35f, 0.24f, -0.24f));
+        car.Tube(
+            0.024f, Trim, new(0.33f, 0.24f, 0.32f), new(0.5f, 0.24f, 0.2f), new(0.5f, 0.24f, -0.14f), new(0.35f, 0.24f, -0.24f));
         car.Tube(0.025f, Steel, new(0.2f, 0.28f, 0.76f), new(0.44f, 0.23f, 0.66f), new(0.24f, 0.26f, 0.5f));
         car.Tube(0.035f, Orange, new(0.41f, 0.27f, 0.66f), new(0.24f, 0.5f, 0.62f));
         car.Tube(0.04f, Steel, new(0.2f, 0.33f, -0.58f), new(0.42f, 0.3f, -0.58f));
@@ -54,7 +60,9 @@ internal sealed class Buggy() : CarDesign(new(0.66f, 0.23f, 0.18f, 0.5f), new(-0
 
     private static Vector3[] Tub(float z, float x, float bottom, float top) =>
     [
-        new(x * 0.8f, bottom, z), new(x, float.Lerp(bottom, top, 0.33f), z), new(x, top - 0.035f, z), new(x - 0.06f, top, z), new(0.07f, top + 0.02f, z),
-        new(-0.07f, top + 0.02f, z), new(0.06f - x, top, z), new(-x, top - 0.035f, z), new(-x, float.Lerp(bottom, top, 0.33f), z), new(-x * 0.8f, bottom, z),
+        new(x * 0.8f, bottom, z), new(x, float.Lerp(bottom, top, 0.33f), z), new(x, top - 0.035f, z), new(x - 0.06f, top, z),
+        new(0.07f, top + 0.02f, z),
+        new(-0.07f, top + 0.02f, z), new(0.06f - x, top, z), new(-x, top - 0.035f, z), new(-x, float.Lerp(bottom, top, 0.33f), z),
+        new(-x * 0.8f, bottom, z),
     ];
 }

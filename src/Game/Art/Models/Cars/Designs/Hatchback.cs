@@ -9,9 +9,14 @@ internal sealed class Hatchback() : CarDesign(new(0.57f, 0.225f, 0.19f), new(-0.
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-0.93f, 0.44f, 0.22f, 0.57f), new(-0.85f, 0.52f, 0.17f, 0.63f), new(0.38f, 0.52f, 0.15f, 0.62f),
-            new(0.72f, 0.52f, 0.15f, 0.58f, 0.04f), new(0.88f, 0.49f, 0.17f, 0.54f, 0.04f), new(0.96f, 0.42f, 0.2f, 0.47f))
+        new Hull(
+            this,
+            new(-0.93f, 0.44f, 0.22f, 0.57f),
+            new(-0.85f, 0.52f, 0.17f, 0.63f),
+            new(0.38f, 0.52f, 0.15f, 0.62f),
+            new(0.72f, 0.52f, 0.15f, 0.58f, 0.04f),
+            new(0.88f, 0.49f, 0.17f, 0.54f, 0.04f),
+            new(0.96f, 0.42f, 0.2f, 0.47f))
         {
             Livery = (strip, z) => strip == Strip.Sill ? Trim : strip == Strip.Stripe && z > 0 ? White : Red,
             SillTop = 0.23f,

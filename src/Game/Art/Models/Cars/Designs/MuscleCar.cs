@@ -10,9 +10,15 @@ internal sealed class MuscleCar() : CarDesign(new(0.66f, 0.215f, 0.19f), new(-0.
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-1.05f, 0.49f, 0.28f, 0.61f, 0.01f), new(-0.92f, 0.54f, 0.21f, 0.62f, 0.01f), new(-0.5f, 0.55f, 0.16f, 0.63f, 0.01f),
-            new(-0.22f, 0.52f, 0.15f, 0.57f), new(0.3f, 0.52f, 0.14f, 0.56f), new(0.98f, 0.52f, 0.16f, 0.52f), new(1.07f, 0.49f, 0.21f, 0.49f))
+        new Hull(
+            this,
+            new(-1.05f, 0.49f, 0.28f, 0.61f, 0.01f),
+            new(-0.92f, 0.54f, 0.21f, 0.62f, 0.01f),
+            new(-0.5f, 0.55f, 0.16f, 0.63f, 0.01f),
+            new(-0.22f, 0.52f, 0.15f, 0.57f),
+            new(0.3f, 0.52f, 0.14f, 0.56f),
+            new(0.98f, 0.52f, 0.16f, 0.52f),
+            new(1.07f, 0.49f, 0.21f, 0.49f))
         {
             Livery = (strip, _) => strip is Strip.Stripe or Strip.Sill ? Black : Yellow,
             SillTop = 0.2f,
@@ -32,7 +38,9 @@ internal sealed class MuscleCar() : CarDesign(new(0.66f, 0.215f, 0.19f), new(-0.
         car.BevelBox(new(0, 0.61f, 0.56f), new(0.25f, 0.14f, 0.28f), 0.03f, Chrome);
         car.BevelBox(new(0, 0.72f, 0.58f), new(0.3f, 0.1f, 0.22f), 0.035f, Chrome);
         for (var intake = -1; intake <= 1; intake++)
+        {
             car.Cylinder(new(intake * 0.08f, 0.72f, 0.68f), new(intake * 0.08f, 0.72f, 0.697f), 0.033f, 0xE8283C);
+        }
 
         car.Prism([new(-0.9f, 0.62f), new(-1.08f, 0.72f), new(-1.04f, 0.6f)], -0.46f, 0.46f, Black);
         car.Prism([new(1.01f, 0.2f), new(1.09f, 0.13f), new(0.96f, 0.15f)], -0.43f, 0.43f, Black);

@@ -12,9 +12,14 @@ internal sealed class Pickup() : CarDesign(new(0.63f, 0.265f, 0.22f), new(-0.6f,
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-1.02f, 0.51f, 0.3f, 0.64f, 0), new(-0.24f, 0.51f, 0.25f, 0.64f, 0), new(-0.22f, 0.51f, 0.25f, 0.72f),
-            new(0.5f, 0.51f, 0.25f, 0.72f, 0.04f), new(0.94f, 0.51f, 0.27f, 0.69f, 0.04f), new(1.01f, 0.47f, 0.3f, 0.65f))
+        new Hull(
+            this,
+            new(-1.02f, 0.51f, 0.3f, 0.64f, 0),
+            new(-0.24f, 0.51f, 0.25f, 0.64f, 0),
+            new(-0.22f, 0.51f, 0.25f, 0.72f),
+            new(0.5f, 0.51f, 0.25f, 0.72f, 0.04f),
+            new(0.94f, 0.51f, 0.27f, 0.69f, 0.04f),
+            new(1.01f, 0.47f, 0.3f, 0.65f))
         {
             Livery = (strip, z) => strip == Strip.Sill ? Cream : strip > Strip.Shoulder && z < -0.24f ? Trim : Orange,
             SillTop = 0.43f,
@@ -45,7 +50,9 @@ internal sealed class Pickup() : CarDesign(new(0.63f, 0.265f, 0.22f), new(-0.6f,
         car.Mirrored(() =>
         {
             car.BevelBox(new(0.47f, 0.66f, -0.62f), new(0.08f, 0.18f, 0.8f), 0.02f, Orange);
-            car.Tube(0.028f, Chrome, new(0.4f, 0.66f, -0.3f), new(0.37f, 1.06f, -0.28f), new(0.3f, 1.13f, -0.28f), new(0, 1.13f, -0.28f));
+            car.Tube(
+                0.028f, Chrome, new(0.4f, 0.66f, -0.3f), new(0.37f, 1.06f, -0.28f), new(0.3f, 1.13f, -0.28f),
+                new(0, 1.13f, -0.28f));
             car.Tube(0.024f, Chrome, new(0.37f, 1.04f, -0.29f), new(0.44f, 0.75f, -0.64f));
             using (car.At(new(0, 1.2f, -0.3f)))
             {
@@ -62,6 +69,10 @@ internal sealed class Pickup() : CarDesign(new(0.63f, 0.265f, 0.22f), new(-0.6f,
         }
 
         using (car.At(new(0.22f, 0.64f, -0.58f)))
-            car.Lathe([new(0.13f, 0), new(0.13f, 0.11f), new(0.13f, 0.19f), new(0.13f, 0.3f)], 10, (ring, _) => ring == 1 ? Cream : 0x2E8BFFu);
+        {
+            car.Lathe(
+                [new(0.13f, 0), new(0.13f, 0.11f), new(0.13f, 0.19f), new(0.13f, 0.3f)], 10,
+                (ring, _) => ring == 1 ? Cream : 0x2E8BFFu);
+        }
     }
 }

@@ -12,10 +12,17 @@ internal sealed class PrototypeRacer() : CarDesign(new(0.62f, 0.205f, 0.2f), new
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-1.04f, 0.54f, 0.24f, 0.47f, -0.04f), new(-0.66f, 0.57f, 0.1f, 0.56f, -0.09f), new(-0.42f, 0.57f, 0.1f, 0.53f, -0.07f),
-            new(-0.16f, 0.52f, 0.1f, 0.41f, 0.02f), new(0.22f, 0.52f, 0.1f, 0.39f, 0.03f), new(0.48f, 0.56f, 0.1f, 0.5f, -0.1f),
-            new(0.72f, 0.56f, 0.1f, 0.5f, -0.15f), new(0.94f, 0.54f, 0.1f, 0.36f, -0.08f), new(1.1f, 0.46f, 0.1f, 0.2f, 0))
+        new Hull(
+            this,
+            new(-1.04f, 0.54f, 0.24f, 0.47f, -0.04f),
+            new(-0.66f, 0.57f, 0.1f, 0.56f, -0.09f),
+            new(-0.42f, 0.57f, 0.1f, 0.53f, -0.07f),
+            new(-0.16f, 0.52f, 0.1f, 0.41f, 0.02f),
+            new(0.22f, 0.52f, 0.1f, 0.39f, 0.03f),
+            new(0.48f, 0.56f, 0.1f, 0.5f, -0.1f),
+            new(0.72f, 0.56f, 0.1f, 0.5f, -0.15f),
+            new(0.94f, 0.54f, 0.1f, 0.36f, -0.08f),
+            new(1.1f, 0.46f, 0.1f, 0.2f, 0))
         {
             Livery = (strip, z) => strip switch
             {
@@ -51,7 +58,9 @@ internal sealed class PrototypeRacer() : CarDesign(new(0.62f, 0.205f, 0.2f), new
             car.Exhaust(new(0.08f, 0.3f, -1.1f), 0.05f, Chrome);
             car.Mirror(new(0.4f, 0.53f, 0.3f), Violet);
             for (var x = 0.18f; x < 0.5f; x += 0.14f)
+            {
                 car.Prism([new(-0.88f, 0.14f), new(-1.05f, 0.17f), new(-1.04f, 0.25f), new(-0.88f, 0.2f)], x, x + 0.015f, Trim);
+            }
         });
     }
 
@@ -59,7 +68,10 @@ internal sealed class PrototypeRacer() : CarDesign(new(0.62f, 0.205f, 0.2f), new
     {
         var glass = Paint.Glossy(0x153C8C, 0.55f) with { Glow = 0.3f };
         car.Loft(
-            [Ring(-0.95f, 0.07f, 0.46f), Ring(-0.45f, 0.24f, 0.66f), Ring(-0.16f, 0.29f, 0.73f), Ring(0.1f, 0.29f, 0.72f), Ring(0.33f, 0.25f, 0.61f), Ring(0.56f, 0.14f, 0.39f)],
+            [
+                Ring(-0.95f, 0.07f, 0.46f), Ring(-0.45f, 0.24f, 0.66f), Ring(-0.16f, 0.29f, 0.73f), Ring(0.1f, 0.29f, 0.72f),
+                Ring(0.33f, 0.25f, 0.61f), Ring(0.56f, 0.14f, 0.39f),
+            ],
             (ring, side) => (ring, side) switch
             {
                 ( >= 3, _) or (2, 1 or 5) => glass,

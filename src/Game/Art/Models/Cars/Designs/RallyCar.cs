@@ -11,10 +11,17 @@ internal sealed class RallyCar() : CarDesign(new(0.62f, 0.23f, 0.21f, 0.49f), ne
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-1, 0.47f, 0.25f, 0.61f), new(-0.92f, 0.54f, 0.19f, 0.65f, 0.01f), new(-0.32f, 0.55f, 0.16f, 0.63f), new(-0.27f, 0.52f, 0.16f, 0.62f),
-            new(0.29f, 0.52f, 0.16f, 0.61f), new(0.34f, 0.55f, 0.16f, 0.61f), new(0.74f, 0.55f, 0.16f, 0.57f),
-            new(0.95f, 0.52f, 0.16f, 0.51f), new(1.03f, 0.45f, 0.18f, 0.45f))
+        new Hull(
+            this,
+            new(-1, 0.47f, 0.25f, 0.61f),
+            new(-0.92f, 0.54f, 0.19f, 0.65f, 0.01f),
+            new(-0.32f, 0.55f, 0.16f, 0.63f),
+            new(-0.27f, 0.52f, 0.16f, 0.62f),
+            new(0.29f, 0.52f, 0.16f, 0.61f),
+            new(0.34f, 0.55f, 0.16f, 0.61f),
+            new(0.74f, 0.55f, 0.16f, 0.57f),
+            new(0.95f, 0.52f, 0.16f, 0.51f),
+            new(1.03f, 0.45f, 0.18f, 0.45f))
         {
             Livery = (strip, z) => strip switch
             {

@@ -13,10 +13,18 @@ internal sealed class Roadster() : CarDesign(new(0.63f, 0.22f, 0.18f, 0.47f), ne
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-1.05f, 0.36f, 0.25f, 0.42f), new(-0.92f, 0.49f, 0.18f, 0.5f), new(-0.62f, 0.54f, 0.14f, 0.58f, 0), new(-0.44f, 0.53f, 0.14f, 0.56f, 0.01f),
-            new(-0.4f, 0.525f, 0.14f, 0.55f, -0.16f), new(-0.1f, 0.5f, 0.14f, 0.5f, -0.13f), new(0.14f, 0.5f, 0.14f, 0.51f, -0.13f),
-            new(0.17f, 0.5f, 0.14f, 0.515f, 0.05f), new(0.62f, 0.53f, 0.14f, 0.57f, -0.035f), new(0.92f, 0.5f, 0.16f, 0.5f, -0.03f),
+        new Hull(
+            this,
+            new(-1.05f, 0.36f, 0.25f, 0.42f),
+            new(-0.92f, 0.49f, 0.18f, 0.5f),
+            new(-0.62f, 0.54f, 0.14f, 0.58f, 0),
+            new(-0.44f, 0.53f, 0.14f, 0.56f, 0.01f),
+            new(-0.4f, 0.525f, 0.14f, 0.55f, -0.16f),
+            new(-0.1f, 0.5f, 0.14f, 0.5f, -0.13f),
+            new(0.14f, 0.5f, 0.14f, 0.51f, -0.13f),
+            new(0.17f, 0.5f, 0.14f, 0.515f, 0.05f),
+            new(0.62f, 0.53f, 0.14f, 0.57f, -0.035f),
+            new(0.92f, 0.5f, 0.16f, 0.5f, -0.03f),
             new(1.06f, 0.38f, 0.2f, 0.39f, 0.01f))
         {
             Livery = (strip, z) => strip switch

@@ -14,9 +14,13 @@ internal sealed class Van() : CarDesign(new(0.56f, 0.22f, 0.19f), new(-0.58f, 0.
 
     protected override void Shape(MeshBuilder car)
     {
-        new Hull(this,
-            new(-0.99f, 0.45f, 0.2f, 0.7f, 0), new(-0.92f, 0.52f, 0.16f, 0.72f, 0), new(0.76f, 0.52f, 0.16f, 0.72f, 0.01f),
-            new(0.92f, 0.5f, 0.17f, 0.69f, 0.02f), new(1, 0.43f, 0.2f, 0.61f, 0.02f))
+        new Hull(
+            this,
+            new(-0.99f, 0.45f, 0.2f, 0.7f, 0),
+            new(-0.92f, 0.52f, 0.16f, 0.72f, 0),
+            new(0.76f, 0.52f, 0.16f, 0.72f, 0.01f),
+            new(0.92f, 0.5f, 0.17f, 0.69f, 0.02f),
+            new(1, 0.43f, 0.2f, 0.61f, 0.02f))
         {
             Livery = (strip, z) => strip == Strip.Sill ? Turquoise.Shade(0.7f) : strip > Strip.Wing && z > 0 ? Cream : Turquoise,
             SillTop = 0.24f,
@@ -35,7 +39,12 @@ internal sealed class Van() : CarDesign(new(0.56f, 0.22f, 0.19f), new(-0.58f, 0.
         car.Grille(new(0, 0.44f, 1), 0.34f, 0.16f, Cream, 3);
         car.Exhaust(new(-0.26f, 0.16f, -1.05f), 0.035f, Chrome);
         using (car.At(new(0, 0.51f, -0.99f), pitch: -90))
-            car.Lathe([new(0.19f, 0), new(0.19f, 0.06f), new(0.16f, 0.09f), new(0.1f, 0.095f)], 12, (ring, _) => ring == 3 ? Coral : Cream);
+        {
+            car.Lathe(
+                [new(0.19f, 0), new(0.19f, 0.06f), new(0.16f, 0.09f), new(0.1f, 0.095f)], 12,
+                (ring, _) => ring == 3 ? Coral : Cream);
+        }
+
         car.Mirrored(() =>
         {
             car.RoundLamp(new(0.31f, 0.48f, 1.005f), 0.078f, Headlight, Chrome);
@@ -53,7 +62,10 @@ internal sealed class Van() : CarDesign(new(0.56f, 0.22f, 0.19f), new(-0.58f, 0.
     private static void RoofLoad(MeshBuilder car)
     {
         foreach (var z in (ReadOnlySpan<float>)[-0.58f, 0.22f])
+        {
             car.Tube(0.018f, Trim, new(-0.39f, 1.12f, z), new(-0.35f, 1.19f, z), new(0.35f, 1.19f, z), new(0.39f, 1.12f, z));
+        }
+
         Surfboard(car, new(0.16f, 1.225f, -0.12f), Coral);
         Surfboard(car, new(-0.17f, 1.225f, -0.2f), Yellow);
     }
@@ -62,7 +74,10 @@ internal sealed class Van() : CarDesign(new(0.56f, 0.22f, 0.19f), new(-0.58f, 0.
     {
         using var _ = car.At(center);
         car.Loft(
-            [Ring(-0.66f, 0.07f, 0), Ring(-0.35f, 0.135f, 0), Ring(0.15f, 0.145f, 0), Ring(0.5f, 0.1f, 0.015f), Ring(0.72f, 0.025f, 0.05f)],
+            [
+                Ring(-0.66f, 0.07f, 0), Ring(-0.35f, 0.135f, 0), Ring(0.15f, 0.145f, 0), Ring(0.5f, 0.1f, 0.015f),
+                Ring(0.72f, 0.025f, 0.05f),
+            ],
             (_, side) => side == 1 ? White : paint);
         car.Prism([new(-0.42f, 0.01f), new(-0.58f, 0.12f), new(-0.56f, 0.01f)], -0.008f, 0.008f, White);
 
