@@ -1,3 +1,5 @@
+using Zanfrel.Engine.UI;
+
 namespace Zanfrel.Engine.Input;
 
 /// <summary>A control that works an action.</summary>
@@ -60,7 +62,11 @@ public sealed record MouseMoveBinding(int X, int Y) : Binding
 
     public override string Name => $"Move ({X}, {Y})";
 
-    /// <summary>A drag belongs to the widget under it, such as the on-screen stick.</summary>
+    /// <summary>Only a drag away from the widgets counts: reaching for a button must not work anything.</summary>
     public override float Value =>
-        Mouse.IsDown() ? 0 : Math.Clamp(((Mouse.Delta.X * X) - (Mouse.Delta.Y * Y)) / PixelsAtFullValue, 0, 1);
+        IsHeld && !Pointer.IsOverUi ? Math.Clamp(((Mouse.Delta.X * X) - (Mouse.Delta.Y * Y)) / PixelsAtFullValue, 0, 1) : 0;
+
+    // The UI has not yet seen a press of this frame, and may still claim it.
+    private static bool IsHeld =>
+        (Mouse.IsDown() && !Mouse.WasPressed()) || Mouse.IsDown(MouseButton.Right) || Mouse.IsDown(MouseButton.Middle);
 }

@@ -61,5 +61,6 @@ public static class Boot
         Flags.Register();
         CarModels.Register();
         Icons.Register();
+        RaceScene.Register();
     }
 }

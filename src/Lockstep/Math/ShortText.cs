@@ -13,6 +13,8 @@ public struct ShortText
 
     public ShortText(string text) => _length = InlineText.Write(text, _bytes);
 
+    public readonly bool IsSameAs(in ShortText other) => _bytes[.._length].SequenceEqual(other._bytes[..other._length]);
+
     public override readonly string ToString() => Encoding.UTF8.GetString(_bytes[.._length]);
 
     [InlineArray(Capacity)]

@@ -1,0 +1,37 @@
+using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.View;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Layouts;
+
+/// <summary>The scene of a race. There is one for each track, under the path of the track's asset.</summary>
+public static class RaceScene
+{
+    private const int IsometricYaw = 45;
+
+    public static void Register()
+    {
+        foreach (var track in RaceAssets.Shared.All<Track>())
+        {
+            World.Register(track.Path, scene => Build(scene, track));
+        }
+    }
+
+    private static void Build(Scene scene, Track track)
+    {
+        var atmosphere = new Atmosphere();
+
+        var camera = scene.Add(new Camera { Atmosphere = atmosphere });
+        scene.Root.Add(new CustomViewContext { gameCamera = camera, Entities = scene.Add(new EntityViews(EntityLayouts.Build)) });
+        AddControls(scene);
+    }
+
+    private static void AddControls(Scene scene)
+    {
+        // The camera is turned clockwise, and the stick's turn is counted the other way.
+        var type = CameraPreference.IsRacing ? RaceCameraInput.CameraType.RACING : RaceCameraInput.CameraType.ISOMETRIC;
+        scene.Add(new RaceCameraInput()).SetCameraType(type, -IsometricYaw);
+        scene.Add(new LocalInputPoller());
+    }
+}

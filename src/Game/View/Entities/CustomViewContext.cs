@@ -1,0 +1,33 @@
+using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Lockstep;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.View;
+
+/// <summary>What all the views of a race share. It sits on the root of the race's scene.</summary>
+public sealed class CustomViewContext : Component
+{
+    public required Camera gameCamera { get; init; }
+
+    public required EntityViews Entities { get; init; }
+
+    /// <summary>Null until <see cref="Attach"/>. Its frames stay readable after the session has ended.</summary>
+    public SessionRunner? Runner { get; private set; }
+
+    /// <summary>The car of this device's player, in the verified frame and the predicted alike; none while there is no such car.</summary>
+    public Entity LocalCar =>
+        Runner is { } runner && runner.Verified.HasSingleton<Cars>()
+            ? runner.Verified.Singleton<Cars>().CarsArray[runner.LocalPlayer.Index]
+            : Entity.None;
+
+    /// <summary>Makes the scene show a session. Call it when the session is ready and before it is joined, so no event is missed.</summary>
+    public void Attach(SessionRunner runner)
+    {
+        Runner = Runner is null ? runner : throw new InvalidOperationException("A race scene shows one session only.");
+        foreach (var view in Owner.GetAllInChildren<RaceView>(includeInactive: true))
+        {
+            view.Initialize(this);
+        }
+    }
+}
