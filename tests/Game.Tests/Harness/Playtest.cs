@@ -35,6 +35,7 @@ public abstract class Playtest : IAsyncLifetime
     {
         _players.ForEach(player => player.Dispose());
         await Server.Stop();
+        Sandbox.LetClosedOnesGo();
         Directory.Delete(Folder, recursive: true);
         var errors = _players.SelectMany(player => player.UnexpectedErrors.Select(error => $"{player.Name}: {error}")).Distinct();
         Assert.False(errors.Any(), "Errors were logged:\n" + string.Join('\n', errors.Take(10)));

@@ -1,6 +1,8 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
+using System.Text.Json;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Game.Startup;
 
@@ -19,6 +21,10 @@ internal sealed class Sandbox() : AssemblyLoadContext(isCollectible: true)
     private const string DelegateCachePrefix = "<>9__";
 
     private static readonly Assembly[] Copied = [typeof(FrameLoop).Assembly, typeof(Boot).Assembly, typeof(Sandbox).Assembly];
+
+    /// <summary>The JSON serialiser remembers every type it has met, which keeps closed sandboxes in memory for good.</summary>
+    public static void LetClosedOnesGo() => typeof(JsonSerializer).Assembly
+        .GetCustomAttribute<MetadataUpdateHandlerAttribute>()?.HandlerType.GetMethod("ClearCache")?.Invoke(null, [null]);
 
     public Delegate Import(Delegate outer)
     {
