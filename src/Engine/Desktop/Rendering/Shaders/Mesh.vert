@@ -28,6 +28,12 @@ out vec4 ripplesAndDepth;
 out vec4 foamAndTide;
 #endif
 
+// In software, pow() is a logarithm and an exponential.
+float cube(float x)
+{
+    return x * x * x;
+}
+
 void main()
 {
     vec4 place = world * vec4(position, 1.0);
@@ -50,13 +56,14 @@ void main()
 
     // Colours are mixed as the screen shows them, where light falls off more gently than the cosine: a low sun still warms the
     // road.
-    vec3 sun = base * sunlight.rgb * pow(max(sunward, 0.0), 0.75) * (1.0 - glow);
+    float cosine = max(sunward, 0.0);
+    vec3 sun = base * sunlight.rgb * sqrt(cosine * sqrt(cosine)) * (1.0 - glow);
 #endif
 
 #if defined(WithGlossy) || defined(WithWater)
     vec3 sight = normalize(place.xyz - eye);
     vec3 mirrored = reflect(sight, facing);
-    float grazing = pow(1.0 - min(abs(dot(sight, facing)), 1.0), 3.0);
+    float grazing = cube(1.0 - abs(dot(sight, facing)));
     float glint = max(dot(mirrored, toSun), 0.0);
 #endif
 
@@ -64,12 +71,12 @@ void main()
     float gloss = glossAndGlow.x;
     vec3 sky = mix(horizon.rgb, zenith.rgb, max(mirrored.y, 0.0)) * smoothstep(-0.3, 0.15, mirrored.y);
     shaded = mix(shaded, sky, gloss * gloss * (0.2 + 0.5 * grazing));
-    sun += gloss * sunlight.rgb * (0.8 * pow(glint, 14.0) + 0.12 * glint * glint);
+    sun += gloss * sunlight.rgb * (0.8 * cube(cube(glint)) * cube(glint) + 0.12 * glint * glint);
 #endif
 
 #ifdef WithWater
     shaded = mix(shaded, mix(horizon.rgb, zenith.rgb, 0.4) * 0.75, 0.35 * grazing);
-    sun += sunlight.rgb * 0.7 * pow(glint, 30.0);
+    sun += sunlight.rgb * 0.7 * cube(cube(cube(glint)));
 
     // Three trains of waves in different directions; the pixels turn their phases into crests.
     vec3 phases = vec3(dot(place.xz, vec2(0.21, 0.07)), dot(place.xz, vec2(-0.09, 0.26)), dot(place.xz, vec2(0.13, -0.11)));
