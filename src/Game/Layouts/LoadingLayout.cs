@@ -17,8 +17,8 @@ public static class LoadingLayout
                     Stack(
                         new Image { Sprite = Logo.Wordmark }.Sized(840).At(Anchor.Center),
                         Preview(screen).Floating(Anchor.Center).Hidden()).Sized(height: 560),
-                    Row(gap: 24, Spinner(56).Tinted(Theme.Primary), Heading("").FontSize(44).As(out screen._text)).Centered(),
-                    Well(Row(gap: 28, Ribbon(Theme.Secondary, "Tip"), Paragraph().Growing().As(out screen.textTip)))
+                    Row(gap: 24, Spinner(56).Tinted(Theme.Primary), Heading("").FontSize(44).Set(label => screen._text = label)).Centered(),
+                    Well(Row(gap: 28, Ribbon(Theme.Secondary, "Tip"), Paragraph().Growing().Set(label => screen.textTip = label)))
                         .Padded((32, 24)).Sized(1400).At(Anchor.Center))
                 .At(Anchor.Center),
                 Button.Quiet("Cancel", screen.OnDisconnectPressed, Icons.Back).AsBack().At(Anchor.TopLeft))
@@ -26,6 +26,6 @@ public static class LoadingLayout
     }
 
     private static Element Preview(VelmoraUILoading screen) => screen.panel = Panel(
-        Photo().Sized(960, 540).As(out screen.imagePreviewMap),
+        Picture().Sized(960, 540).As(out screen.imagePreviewMap),
         HudText("", 64).At(Anchor.BottomLeft, (32, 20)).As(out screen.textPreviewMap)).Padded(12);
 }

@@ -1,4 +1,8 @@
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
+using Zanfrel.Game.Art;
+using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 
 namespace Zanfrel.Game.Layouts;
@@ -11,6 +15,35 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         AddShell(scene);
+        AddMusic(scene);
+        AddScreens(scene);
+    }
+
+    private static void AddScreens(Scene scene)
+    {
+        var showroom = new Showroom();
+        var main = MainMenuLayout.Build(showroom);
+
+        // The first shows at the start, and each lies over those before it.
+        VelmoraUIScreen[] screens =
+        [
+            main,
+            TrackPickerLayout.Build(),
+
+            LoadingLayout.Build(),
+            PopupLayout.Message(),
+        ];
+
+        scene.Add(showroom.Root);
+        scene.Add(new VelmoraUIController(MenuConfiguration.Create(), null!, screens));
+        scene.Add(new Canvas { Order = CanvasOrder.Menu }.Holding([.. screens.Select(screen => screen.Owner.Get<Element>()!)]).Owner);
+    }
+
+    private static void AddMusic(Scene scene)
+    {
+        var music = new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Output = GameMixer.Music };
+        var listener = new AudioListener();
+        scene.Add("Music").With(music, listener, new MusicManager(music, listener));
     }
 
     private static void AddShell(Scene scene)

@@ -21,7 +21,7 @@ public static class TrackPickerLayout
     {
         var screen = new VelmoraUIScenes { _defaultSprite = TrackPictures.Default };
         var preview = Panel(Stack(
-            Photo().Floating(Anchor.Center).With(new VelmoraImageFitter()).As(out screen._preview),
+            Picture().Floating(Anchor.Center).With(new VelmoraImageFitter()).As(out screen._preview),
             HudText("", 88).At(Anchor.BottomLeft, (40, 28)).As(out var name),
             Ribbon(Theme.Primary, "").At(Anchor.TopLeft, 32).As(out var kind)).Sized(1216, 684).Set(frame => frame.ClipsChildren = true));
         var details = Panel(Column(gap: 24,
