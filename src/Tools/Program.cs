@@ -5,7 +5,7 @@ using Zanfrel.Tools.Tracks;
 var tools = new RootCommand("Tools for Zanfrel's developers.")
 {
     TrackCommand.Create(),
-    new Command("load", "Measure a server under load.") { RoomsLoad.Create() },
+    new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
 };
 
 return await tools.Parse(args).InvokeAsync();

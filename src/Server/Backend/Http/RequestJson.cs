@@ -39,15 +39,24 @@ internal static class RequestJson
         }
         catch (JsonException exception)
         {
-            throw Refusal.Invalid($"The {what} is not valid. {exception.Message.Replace(typeof(BackendWire).Namespace + ".", "")}");
+            throw Refusal.Invalid(Explain(exception, what));
         }
     }
+
+    // The serialiser's own messages speak of .NET types, which mean nothing to the caller.
+    private static string Explain(JsonException exception, string what) => exception switch
+    {
+        { InnerException: JsonException } => $"The {what} is not well-formed JSON.",
+        _ when exception.Message.Split("missing required properties including: ") is [_, var names] => $"The {what} lacks {names}",
+        { Path: ['$', '.', .. var member] } => $"'{member}' is null, of the wrong type or out of range.",
+        _ => $"The {what} must be a JSON object.",
+    };
 
     /// <summary>PostgreSQL cannot store the NUL character, so no text may hold one on either database.</summary>
     private sealed class StorableText : JsonConverter<string>
     {
         public override string Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            reader.GetString() is { } text && !text.Contains('\0') ? text : throw new JsonException("A text cannot hold NUL.");
+            reader.GetString() is { } text && !text.Contains('\0') ? text : throw Refusal.Invalid("A text cannot hold NUL.");
 
         public override string ReadAsPropertyName(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
             Read(ref reader, type, options);

@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Zanfrel.Online.Backend;
+using Zanfrel.Server.Hosting;
+
+namespace Zanfrel.Tools.Load;
+
+/// <summary>
+/// Measures a backend with many accounts under a steady stream of the calls that a game makes, over real HTTP.
+/// Calls start on a schedule and are timed from it, so a server that stalls cannot slow down its own test.
+/// </summary>
+internal static class BackendLoad
+{
+    private const int MostPlayersOnline = 5000;
+
+    // Long enough for every query to have been compiled, and the hot code optimised.
+    private const int WarmUpSeconds = 10;
+
+    public static Command Create()
+    {
+        var accounts = new Option<int>("--accounts") { Description = "Accounts on record.", DefaultValueFactory = _ => 100_000 };
+        var rate = new Option<int>("--rate") { Description = "Calls a second.", DefaultValueFactory = _ => 1000 };
+        var seconds = new Option<int>("--seconds") { Description = "How long to measure.", DefaultValueFactory = _ => 30 };
+        var database = new Option<string>("--database") { Description = "An empty PostgreSQL database to fill, in place of SQLite." };
+        var command = new Command("backend", "Fill a backend with accounts, and time a mix of calls to it.")
+        {
+            accounts.Within(100, 10_000_000), rate.Within(1, 20_000), seconds.Within(1, 600), database,
+        };
+        command.SetAction(async (parsed, _) =>
+        {
+            var folder = Directory.CreateTempSubdirectory("zanfrel-load-");
+            try
+            {
+                await using var server = await GameServer.StartAsync(new ServerOptions
+                {
+                    Urls = ServerOptions.AnyLocalPort,
+                    RoomsPort = 0,
+                    DataFolder = folder.FullName,
+                    Database = parsed.GetValue(database),
+                    Logging = logging => logging.SetMinimumLevel(LogLevel.Warning).AddSimpleConsole(),
+                });
+                return await MeasureAsync(server, parsed.GetValue(accounts), parsed.GetValue(rate), parsed.GetValue(seconds));
+            }
+            catch (Exception exception) when (exception is ServerStartException or UsageException)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return 1;
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        });
+        return command;
+    }
+
+    private static async Task<int> MeasureAsync(GameServer server, int accounts, int rate, int seconds)
+    {
+        var online = Math.Min(accounts, MostPlayersOnline);
+        Console.WriteLine($"Creating {accounts} accounts, and logging {online} of them in.");
+        await BackendPopulation.CreateAsync(server, accounts, online);
+
+        using var connections = new SocketsHttpHandler { UseProxy = false };
+        var options = new BackendClientOptions { Handler = connections };
+        var players = Enumerable.Range(0, online).Select(index => new BackendPlayer(new(server.Address, options), index, online)).ToArray();
+        await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
+
+        Console.WriteLine($"Warming up for {WarmUpSeconds} s, then measuring for {seconds} s.");
+        await DriveAsync(players, rate / 4 + 1, WarmUpSeconds / 2);
+        await DriveAsync(players, rate, WarmUpSeconds / 2);
+        var (started, cpuBefore) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
+        var samples = await DriveAsync(players, rate, seconds);
+        var (elapsed, cpu) = (Stopwatch.GetElapsedTime(started), Environment.CpuUsage.TotalTime - cpuBefore);
+
+        Console.WriteLine($"{"",-28}{"calls",8}{"p50 ms",9}{"p99 ms",9}");
+        foreach (var kind in samples.GroupBy(sample => sample.Kind).OrderBy(kind => kind.Key))
+        {
+            Console.WriteLine($"{kind.Key,-28}{kind.Count(),8}{Percentile(kind, 0.5),9:0.0}{Percentile(kind, 0.99),9:0.0}");
+        }
+
+        var failures = samples.Select(sample => sample.Error).OfType<BackendError>().ToList();
+        foreach (var report in failures.Select(error => error.Report).Distinct())
+        {
+            Console.Error.WriteLine(report);
+        }
+
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            accounts,
+            calls = samples.Length,
+            callsPerSecond = Math.Round(samples.Length / elapsed.TotalSeconds),
+            failures = failures.Count,
+            p50Milliseconds = Percentile(samples, 0.5),
+            p99Milliseconds = Percentile(samples, 0.99),
+            maxMilliseconds = Percentile(samples, 1),
+            cpuCoresWithClients = Math.Round(cpu / elapsed, 2),
+        }));
+        return failures is [] ? 0 : 1;
+    }
+
+    /// <summary>The schedule is kept by a thread of its own, which a busy thread pool cannot hold up.</summary>
+    private static Task<Sample[]> DriveAsync(BackendPlayer[] players, int rate, int seconds) => Task.Factory.StartNew(
+        () =>
+        {
+            var random = new Random(rate);
+            var calls = new Task<Sample>[rate * seconds];
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < calls.Length; i++)
+            {
+                var due = start + (i * Stopwatch.Frequency / rate);
+                while (Stopwatch.GetTimestamp() < due)
+                {
+                    Thread.Sleep(1);
+                }
+
+                calls[i] = TimeAsync(players[random.Next(players.Length)].MakeCall(random), due);
+            }
+
+            return Task.WhenAll(calls);
+        },
+        TaskCreationOptions.LongRunning).Unwrap();
+
+    private static async Task<Sample> TimeAsync((string Kind, Task Reply) call, long due)
+    {
+        BackendError? error = null;
+        try
+        {
+            await call.Reply;
+        }
+        catch (BackendException failure)
+        {
+            error = failure.Error;
+        }
+
+        return new Sample(call.Kind, Stopwatch.GetElapsedTime(due).TotalMilliseconds, error);
+    }
+
+    private static double Percentile(IEnumerable<Sample> samples, double share)
+    {
+        var times = samples.Select(sample => sample.Milliseconds).Order().ToList();
+        return Math.Round(times[(int)Math.Ceiling(share * times.Count) - 1], 1);
+    }
+
+    private sealed record Sample(string Kind, double Milliseconds, BackendError? Error);
+}
