@@ -51,7 +51,7 @@ static async Task<int> ServeAsync(ServerOptions options, CancellationToken stopp
     try
     {
         await using var server = await GameServer.StartAsync(options);
-        Console.WriteLine($"Listening on {server.Address}");
+        Console.WriteLine(GameServer.ReadyAnnouncement + server.Address);
         await server.WaitForShutdownAsync(stopping);
         return 0;
     }

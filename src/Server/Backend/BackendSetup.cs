@@ -24,6 +24,7 @@ internal static class BackendSetup
             .AddSingleton(database)
             .AddHostedService(_ => database)
             .AddSingleton(new GameContent(GameContent.ShippedFolder))
+            .AddSingleton<Admission>()
             .AddSingleton<SignUpLimiter>()
             .AddSingleton<Logins>()
             .AddSingleton<TitleData>()

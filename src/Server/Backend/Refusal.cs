@@ -3,7 +3,7 @@ using Zanfrel.Online.Backend;
 
 namespace Zanfrel.Server.Backend;
 
-/// <summary>Ends a call with a 4xx reply, and undoes whatever it had written.</summary>
+/// <summary>Ends a call with an error reply, and undoes whatever it had written.</summary>
 internal sealed class Refusal(HttpStatusCode status, string code, string message) : Exception(message)
 {
     public HttpStatusCode Status => status;

@@ -11,6 +11,9 @@ namespace Zanfrel.Server.Hosting;
 /// <summary>The whole server, backend and rooms, as the server program, the game and the tests all run it.</summary>
 public sealed class GameServer : IAsyncDisposable
 {
+    /// <summary>The server program prints this, followed by its address, when it is ready.</summary>
+    public const string ReadyAnnouncement = "Listening on ";
+
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(2);
 
     private readonly WebApplication _app;

@@ -1,9 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
-using Microsoft.Extensions.Logging;
 using Zanfrel.Online.Backend;
-using Zanfrel.Server.Hosting;
+using Zanfrel.Server.Backend.Storage;
 
 namespace Zanfrel.Tools.Load;
 
@@ -14,6 +13,7 @@ namespace Zanfrel.Tools.Load;
 internal static class BackendLoad
 {
     private const int MostPlayersOnline = 5000;
+    private const int MostConnections = 500;
 
     // Long enough for every query to have been compiled, and the hot code optimised.
     private const int WarmUpSeconds = 10;
@@ -33,17 +33,13 @@ internal static class BackendLoad
             var folder = Directory.CreateTempSubdirectory("zanfrel-load-");
             try
             {
-                await using var server = await GameServer.StartAsync(new ServerOptions
-                {
-                    Urls = ServerOptions.AnyLocalPort,
-                    RoomsPort = 0,
-                    DataFolder = folder.FullName,
-                    Database = parsed.GetValue(database),
-                    Logging = logging => logging.SetMinimumLevel(LogLevel.Warning).AddSimpleConsole(),
-                });
-                return await MeasureAsync(server, parsed.GetValue(accounts), parsed.GetValue(rate), parsed.GetValue(seconds));
+                var postgres = parsed.GetValue(database);
+                using var server = postgres is null ? new ServerProcess("--data", folder.FullName) : new("--database", postgres);
+                await server.Address;
+                Database store = postgres is null ? new SqliteDatabase(folder.FullName) : new PostgresDatabase(postgres);
+                return await MeasureAsync(server, store, parsed.GetValue(accounts), parsed.GetValue(rate), parsed.GetValue(seconds));
             }
-            catch (Exception exception) when (exception is ServerStartException or UsageException)
+            catch (UsageException exception)
             {
                 Console.Error.WriteLine(exception.Message);
                 return 1;
@@ -56,23 +52,24 @@ internal static class BackendLoad
         return command;
     }
 
-    private static async Task<int> MeasureAsync(GameServer server, int accounts, int rate, int seconds)
+    private static async Task<int> MeasureAsync(ServerProcess server, Database store, int accounts, int rate, int seconds)
     {
         var online = Math.Min(accounts, MostPlayersOnline);
         Console.WriteLine($"Creating {accounts} accounts, and logging {online} of them in.");
-        await BackendPopulation.CreateAsync(server, accounts, online);
+        await BackendPopulation.CreateAsync(store, accounts, online);
 
-        using var connections = new SocketsHttpHandler { UseProxy = false };
+        using var connections = new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = MostConnections };
+        var address = await server.Address;
         var options = new BackendClientOptions { Handler = connections };
-        var players = Enumerable.Range(0, online).Select(index => new BackendPlayer(new(server.Address, options), index, online)).ToArray();
+        var players = Enumerable.Range(0, online).Select(index => new BackendPlayer(new(address, options), index, online)).ToArray();
         await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
 
         Console.WriteLine($"Warming up for {WarmUpSeconds} s, then measuring for {seconds} s.");
         await DriveAsync(players, rate / 4 + 1, WarmUpSeconds / 2);
         await DriveAsync(players, rate, WarmUpSeconds / 2);
-        var (started, cpuBefore) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
+        var (started, cpuBefore) = (Stopwatch.GetTimestamp(), server.ProcessorTime);
         var samples = await DriveAsync(players, rate, seconds);
-        var (elapsed, cpu) = (Stopwatch.GetElapsedTime(started), Environment.CpuUsage.TotalTime - cpuBefore);
+        var (elapsed, cpu) = (Stopwatch.GetElapsedTime(started), server.ProcessorTime - cpuBefore);
 
         Console.WriteLine($"{"",-28}{"calls",8}{"p50 ms",9}{"p99 ms",9}");
         foreach (var kind in samples.GroupBy(sample => sample.Kind).OrderBy(kind => kind.Key))
@@ -95,7 +92,8 @@ internal static class BackendLoad
             p50Milliseconds = Percentile(samples, 0.5),
             p99Milliseconds = Percentile(samples, 0.99),
             maxMilliseconds = Percentile(samples, 1),
-            cpuCoresWithClients = Math.Round(cpu / elapsed, 2),
+            serverCpuCores = Math.Round(cpu / elapsed, 2),
+            serverPeakMegabytes = server.PeakMemory >> 20,
         }));
         return failures is [] ? 0 : 1;
     }

@@ -1,9 +1,7 @@
 using Microsoft.EntityFrameworkCore;
-using Microsoft.Extensions.DependencyInjection;
 using Zanfrel.Online.Backend;
 using Zanfrel.Server.Backend;
 using Zanfrel.Server.Backend.Storage;
-using Zanfrel.Server.Hosting;
 
 namespace Zanfrel.Tools.Load;
 
@@ -26,9 +24,9 @@ internal static class BackendPopulation
     public static string LoginOf(int index) => $"load-{index}";
 
     /// <summary>Every account has money, a car and a place on the leaderboards. The first ones also have friends.</summary>
-    public static async Task CreateAsync(GameServer server, int accounts, int withFriends)
+    public static async Task CreateAsync(Database database, int accounts, int withFriends)
     {
-        await using var work = await server.Services.GetRequiredService<Database>().BeginAsync();
+        await using var work = await database.BeginAsync();
         var db = work.Db;
         await work.LockAsync();
         if (await db.Accounts.AnyAsync())

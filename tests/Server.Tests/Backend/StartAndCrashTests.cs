@@ -65,7 +65,9 @@ public class StartAndCrashTests
         await using var backend = await TestBackend.StartAsync(Store.Sqlite);
         await using (var work = await backend.OpenDatabaseAsync())
         {
+            await work.LockAsync();
             await work.Db.Database.ExecuteSqlRawAsync("INSERT INTO __EFMigrationsLock VALUES (1, '2030-01-01')");
+            await work.CommitAsync();
         }
 
         await backend.RestartAsync().WaitAsync(TimeSpan.FromMinutes(1));
@@ -132,12 +134,11 @@ public class StartAndCrashTests
 
     private static async Task<Uri> ListeningAddress(Process server)
     {
-        const string Announcement = "Listening on ";
         while (await server.StandardOutput.ReadLineAsync() is { } line)
         {
-            if (line.StartsWith(Announcement, StringComparison.Ordinal))
+            if (line.StartsWith(GameServer.ReadyAnnouncement, StringComparison.Ordinal))
             {
-                return new Uri(line[Announcement.Length..]);
+                return new Uri(line[GameServer.ReadyAnnouncement.Length..]);
             }
         }
 

@@ -19,5 +19,6 @@ public static class ErrorCodes
     public const string TransactionUsed = "TransactionUsed";
     public const string LimitReached = "LimitReached";
     public const string TooManyRequests = "TooManyRequests";
+    public const string ServerBusy = "ServerBusy";
     public const string ServerError = "ServerError";
 }

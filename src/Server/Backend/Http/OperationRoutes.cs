@@ -8,7 +8,7 @@ using Zanfrel.Server.Backend.Storage;
 namespace Zanfrel.Server.Backend.Http;
 
 /// <summary>The road that every operation takes: read the request, find the caller, run the handler, commit, and only then reply.</summary>
-internal sealed class OperationRoutes(IEndpointRouteBuilder routes, Database database, TimeProvider time)
+internal sealed class OperationRoutes(IEndpointRouteBuilder routes, Database database, Admission admission, TimeProvider time)
 {
     private const string BearerPrefix = "Bearer ";
 
@@ -54,6 +54,7 @@ internal sealed class OperationRoutes(IEndpointRouteBuilder routes, Database dat
         // The database is held neither while a slow caller sends nor while it listens.
         var request = await RequestJson.ReadAsync<TRequest>(http.Request);
         TResult result;
+        using (await admission.EnterAsync(http.RequestAborted))
         await using (var work = await database.BeginAsync())
         {
             result = await handle(work, request, time.GetUtcNow().ToUnixTimeSeconds());

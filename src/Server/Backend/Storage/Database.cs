@@ -12,11 +12,7 @@ public abstract class Database : IHostedLifecycleService
 
     private protected Database() => _contexts = new(() => Task.Run(OpenAsync));
 
-    public async Task<UnitOfWork> BeginAsync()
-    {
-        var context = (await _contexts.Value).CreateDbContext();
-        return new UnitOfWork(this, context);
-    }
+    public async Task<UnitOfWork> BeginAsync() => new(this, (await _contexts.Value).CreateDbContext());
 
     // EF's cold start is the slowest part of the server's, so it runs beside the rest.
     Task IHostedLifecycleService.StartingAsync(CancellationToken cancellationToken)
@@ -38,24 +34,23 @@ public abstract class Database : IHostedLifecycleService
         if (_contexts.IsValueCreated)
         {
             await ((Task)_contexts.Value).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            CloseConnections();
         }
+
+        await CloseAsync();
     }
 
     /// <summary>Starts a transaction once no other writer, in any process, holds one of the keys.</summary>
     internal abstract Task BeginWriteAsync(BackendContext context, long[] keys);
 
-    /// <summary>Follows every <see cref="BeginWriteAsync"/> that succeeded, once its transaction has ended.</summary>
-    internal virtual void EndWrite()
-    {
-    }
+    /// <summary>Follows every <see cref="BeginWriteAsync"/> that succeeded, and rolls back what was not committed.</summary>
+    internal abstract void EndWrite(BackendContext context);
 
     private protected abstract void Configure(DbContextOptionsBuilder options);
 
     /// <summary>Creates or upgrades the tables, while other servers may be starting on the same database.</summary>
     private protected abstract Task MigrateAsync(BackendContext context);
 
-    private protected abstract void CloseConnections();
+    private protected abstract Task CloseAsync();
 
     private async Task<PooledDbContextFactory<BackendContext>> OpenAsync()
     {

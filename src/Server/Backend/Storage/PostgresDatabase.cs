@@ -25,6 +25,8 @@ public sealed class PostgresDatabase(string connectionString) : Database
         }
     }
 
+    internal override void EndWrite(BackendContext context) => context.Database.CurrentTransaction?.Dispose();
+
     private protected override void Configure(DbContextOptionsBuilder options) => options.UseNpgsql(_connectionString);
 
     private protected override async Task MigrateAsync(BackendContext context)
@@ -37,9 +39,9 @@ public sealed class PostgresDatabase(string connectionString) : Database
         await context.Database.MigrateAsync();
     }
 
-    private protected override void CloseConnections()
+    private protected override async Task CloseAsync()
     {
-        using var connection = new NpgsqlConnection(_connectionString);
+        await using var connection = new NpgsqlConnection(_connectionString);
         NpgsqlConnection.ClearPool(connection);
     }
 

@@ -38,17 +38,12 @@ public sealed class UnitOfWork(Database database, BackendContext context) : IAsy
 
     public async ValueTask DisposeAsync()
     {
-        try
-        {
-            // This also rolls back what was not committed.
-            await context.DisposeAsync();
-        }
-        finally
+        await using (context)
         {
             if (_writing)
             {
                 _writing = false;
-                database.EndWrite();
+                database.EndWrite(context);
             }
         }
     }
