@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 using Zanfrel.Server.Hosting;
 
 var urls = new Option<string>("--urls") { Description = $"HTTP addresses to listen on. Default: {ServerOptions.DefaultUrls}" };
-var data = new Option<string>("--data") { Description = $"The SQLite database's folder. Default: {ServerOptions.DefaultDataFolder}" };
+var data = new Option<string>("--data") { Description = $"SQLite's folder. Default: {ServerOptions.DefaultDataFolder}" };
 var database = new Option<string>("--database") { Description = "A PostgreSQL connection string, to use in place of SQLite." };
 var roomsPort = new Option<ushort?>("--rooms-port") { Description = "The room server's UDP port." };
 var settings = new Argument<string[]>("settings")

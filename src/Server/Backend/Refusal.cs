@@ -12,7 +12,8 @@ internal sealed class Refusal(HttpStatusCode status, string code, string message
 
     public static Refusal Invalid(string message) => new(HttpStatusCode.BadRequest, ErrorCodes.InvalidRequest, message);
 
-    public static Refusal NotAuthenticated(string message) => new(HttpStatusCode.Unauthorized, ErrorCodes.NotAuthenticated, message);
+    public static Refusal NotAuthenticated(string message) =>
+        new(HttpStatusCode.Unauthorized, ErrorCodes.NotAuthenticated, message);
 
     public static Refusal Forbidden(string message) => new(HttpStatusCode.Forbidden, ErrorCodes.Forbidden, message);
 

@@ -23,7 +23,7 @@ internal static class BackendLoad
         var accounts = new Option<int>("--accounts") { Description = "Accounts on record.", DefaultValueFactory = _ => 100_000 };
         var rate = new Option<int>("--rate") { Description = "Calls a second.", DefaultValueFactory = _ => 1000 };
         var seconds = new Option<int>("--seconds") { Description = "How long to measure.", DefaultValueFactory = _ => 30 };
-        var database = new Option<string>("--database") { Description = "An empty PostgreSQL database to fill, in place of SQLite." };
+        var database = new Option<string>("--database") { Description = "An empty PostgreSQL database, in place of SQLite." };
         var command = new Command("backend", "Fill a backend with accounts, and time a mix of calls to it.")
         {
             accounts.Within(100, 10_000_000), rate.Within(1, 20_000), seconds.Within(1, 600), database,
@@ -61,7 +61,8 @@ internal static class BackendLoad
         using var connections = new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = MostConnections };
         var address = await server.Address;
         var options = new BackendClientOptions { Handler = connections };
-        var players = Enumerable.Range(0, online).Select(index => new BackendPlayer(new(address, options), index, online)).ToArray();
+        var players = Enumerable.Range(0, online)
+            .Select(index => new BackendPlayer(new(address, options), index, online)).ToArray();
         await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
 
         Console.WriteLine($"Warming up for {WarmUpSeconds} s, then measuring for {seconds} s.");

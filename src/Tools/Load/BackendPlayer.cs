@@ -25,7 +25,8 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
         ("heartbeat", 8, player => player.Set(StatisticNames.LastActive, (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds())),
         ("score", 6, player => player.Set(StatisticNames.Score, Random.Shared.Next(BackendPopulation.HighestScore))),
         ("credit", 6, player => player.Call(new AddCurrencyRequest(CurrencyCodes.Coins, 150))),
-        ("purchase", 2, player => player.Call(new PurchaseItemRequest("coins.handful", Catalogs.CoinPacks, CurrencyCodes.Gems, 10))),
+        ("purchase", 2, player => player.Call(
+            new PurchaseItemRequest("coins.handful", Catalogs.CoinPacks, CurrencyCodes.Gems, 10))),
         ("player data write", 2, player => player.Call(
             new UpdatePlayerDataRequest(new Dictionary<string, string> { ["PlayerNation"] = AnyNation() }))),
         ("nation score", 4, player => player.Run(FunctionNames.UpdateNationScore, new UpdateNationScoreArguments(AnyNation(), 4))),

@@ -43,12 +43,16 @@ internal static class BackendPopulation
 
         foreach (var name in Statistics)
         {
-            await db.Database.ExecuteSqlAsync(
-                $"""INSERT INTO "Statistics" ("PlayerId", "Name", "Value") SELECT "Id", {name}, abs("Id" % {HighestScore}) FROM "Accounts" """);
+            await db.Database.ExecuteSqlAsync($"""
+                INSERT INTO "Statistics" ("PlayerId", "Name", "Value")
+                SELECT "Id", {name}, abs("Id" % {HighestScore}) FROM "Accounts"
+                """);
         }
 
-        await db.Database.ExecuteSqlAsync(
-            $"""INSERT INTO "OwnedCars" ("PlayerId", "ItemId", "Ordinal") SELECT "Id", {Catalogs.StarterCar}, 0 FROM "Accounts" """);
+        await db.Database.ExecuteSqlAsync($"""
+            INSERT INTO "OwnedCars" ("PlayerId", "ItemId", "Ordinal")
+            SELECT "Id", {Catalogs.StarterCar}, 0 FROM "Accounts"
+            """);
         db.Friendships.AddRange(
             from index in Enumerable.Range(0, withFriends)
             from step in Enumerable.Range(-FriendsOnEachSide, (2 * FriendsOnEachSide) + 1)

@@ -84,8 +84,10 @@ public class AccountTests
         await ana.Write("PlayerNation", "pt");
         await ana.Write("PlayerLevel", "2");
 
-        Assert.Equal(new PlayerProfile(ana.Id, "Анна"), await ben.Call(new GetProfileRequest($" {ana.Id.ToLowerInvariant()}\n")));
-        Assert.Equal([new("PlayerNation", "pt")], (await ana.Call(new GetPlayerDataRequest(["PlayerNation", "Unset"]))).Data.ToArray());
+        var pastedId = $" {ana.Id.ToLowerInvariant()}\n";
+        Assert.Equal(new PlayerProfile(ana.Id, "Анна"), await ben.Call(new GetProfileRequest(pastedId)));
+        var asked = await ana.Call(new GetPlayerDataRequest(["PlayerNation", "Unset"]));
+        Assert.Equal([new("PlayerNation", "pt")], asked.Data.ToArray());
         Assert.Equal("2", (await ana.Call(new GetPlayerDataRequest())).Data["PlayerLevel"]);
         Assert.Null(await ben.Read("PlayerNation"));
     }

@@ -57,7 +57,8 @@ public class BackendClientTests
     [Fact]
     public void A_silent_server_times_out_on_the_given_clock()
     {
-        using var client = Client((_, cancellation) => new TaskCompletionSource<HttpResponseMessage>().Task.WaitAsync(cancellation));
+        using var client = Client((_, cancellation) =>
+            new TaskCompletionSource<HttpResponseMessage>().Task.WaitAsync(cancellation));
 
         LogIn(client);
         _clock.Advance(new BackendClientOptions().Timeout);
@@ -77,7 +78,8 @@ public class BackendClientTests
         Assert.Equal((BackendErrorKind.Transport, ErrorCodes.NotAuthenticated), (login.Error.Kind, early.Error.Code));
     }
 
-    private static HttpResponseMessage Reply(int status, string body) => new((HttpStatusCode)status) { Content = new StringContent(body) };
+    private static HttpResponseMessage Reply(int status, string body) =>
+        new((HttpStatusCode)status) { Content = new StringContent(body) };
 
     private BackendClient Client(Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> reply) =>
         new(new Uri("http://127.0.0.1/behind/a/proxy"), new() { Handler = new Script(reply), TimeProvider = _clock });

@@ -39,7 +39,8 @@ public class ConcurrencyTests
 
         Assert.All(refusals, Assert.Null);
         Assert.Equal((3 * Crowd, 0, ""), await ana.Owns());
-        Assert.Equal(fans.Select(fan => fan.Id).Order(), (await ana.FriendRequests()).Select(request => request.FromPlayerId).Order());
+        Assert.Equal(
+            fans.Select(fan => fan.Id).Order(), (await ana.FriendRequests()).Select(request => request.FromPlayerId).Order());
         Assert.Equal(Crowd * points, (int)JsonNode.Parse((await ana.ReadTitle("RankingNations"))!)!["ke"]!["score"]!);
     }
 
@@ -48,7 +49,8 @@ public class ConcurrencyTests
     {
         await using var backend = await TestBackend.StartAsync(store, servers: 2);
         var device = backend.NewClient();
-        var logins = await Task.WhenAll(Enumerable.Range(0, Crowd).Select(_ => device.CallAsync(new LoginWithDeviceIdRequest("new", true))));
+        var logins = await Task.WhenAll(
+            Enumerable.Range(0, Crowd).Select(_ => device.CallAsync(new LoginWithDeviceIdRequest("new", true))));
         Assert.Single(logins.DistinctBy(login => login.BackendId));
 
         Player[] pair = [await backend.NewPlayerAsync(), await backend.NewPlayerAsync()];
@@ -61,5 +63,6 @@ public class ConcurrencyTests
         Assert.Single(await pair[0].Friends());
     }
 
-    private static Task<string?[]> AtOnce(Func<int, Task> call) => Task.WhenAll(Enumerable.Range(0, Crowd).Select(i => RefusalOf(call(i))));
+    private static Task<string?[]> AtOnce(Func<int, Task> call) =>
+        Task.WhenAll(Enumerable.Range(0, Crowd).Select(i => RefusalOf(call(i))));
 }

@@ -11,13 +11,15 @@ public class SocialTests
     public async Task Friendship_takes_a_request_and_its_acceptance(Store store)
     {
         await using var backend = await TestBackend.StartAsync(store);
-        var (ana, ben, cat) = (await backend.NewPlayerAsync("Ana"), await backend.NewPlayerAsync("Ben"), await backend.NewPlayerAsync());
+        var (ana, ben, cat) =
+            (await backend.NewPlayerAsync("Ana"), await backend.NewPlayerAsync("Ben"), await backend.NewPlayerAsync());
 
         await ana.AskToBeFriends(ben);
         await ana.AskToBeFriends(ben);
         backend.Advance(TimeSpan.FromSeconds(1));
         await cat.AskToBeFriends(ben);
-        Assert.Equal([(ana.Id, "Ana"), (cat.Id, "Player")], (await ben.FriendRequests()).Select(sent => (sent.FromPlayerId, sent.PlayerName)));
+        Assert.Equal(
+            [(ana.Id, "Ana"), (cat.Id, "Player")], (await ben.FriendRequests()).Select(sent => (sent.FromPlayerId, sent.PlayerName)));
         var count = await ben.Run(FunctionNames.GetFriendRequestCount, new GetFriendRequestCountArguments(ben.Id));
         Assert.True(count.As<FriendRequestCountResponse>() is { Success: true, RequestCount: 2 });
 
@@ -100,7 +102,8 @@ public class SocialTests
 
     private static async Task<(Player, Player, Player)> ThreeFriends(TestBackend backend)
     {
-        var (ana, ben, cat) = (await backend.NewPlayerAsync("Ana", 500), await backend.NewPlayerAsync(), await backend.NewPlayerAsync());
+        var (ana, ben, cat) =
+            (await backend.NewPlayerAsync("Ana", 500), await backend.NewPlayerAsync(), await backend.NewPlayerAsync());
         await ana.Befriend(ben);
         await ana.Befriend(cat);
         return (ana, ben, cat);
@@ -112,5 +115,6 @@ public class SocialTests
     private static Task Answer(Player from, Player to, string status) =>
         from.Run(FunctionNames.UpdateChallengeStatus, new UpdateChallengeStatusArguments(to.Id, from.Id, status));
 
-    private static Task<ChallengeRequestData[]> Inbox(Player player) => player.Read<ChallengeRequestData[]>(PlayerDataKeys.ChallengeRequests);
+    private static Task<ChallengeRequestData[]> Inbox(Player player) =>
+        player.Read<ChallengeRequestData[]>(PlayerDataKeys.ChallengeRequests);
 }

@@ -79,7 +79,8 @@ public class StartAndCrashTests
         await using var backend = await TestBackend.StartAsync(store);
         await using var work = await backend.OpenDatabaseAsync();
 
-        Assert.Equal(Definitions(work.Db.Database.GenerateCreateScript()), Definitions(work.Db.GetService<IMigrator>().GenerateScript()));
+        Assert.Equal(
+            Definitions(work.Db.Database.GenerateCreateScript()), Definitions(work.Db.GetService<IMigrator>().GenerateScript()));
 
         static IEnumerable<string> Definitions(string script) => script
             .Split(';', StringSplitOptions.TrimEntries)
@@ -91,7 +92,8 @@ public class StartAndCrashTests
     public async Task A_taken_port_or_a_missing_database_is_one_clear_line()
     {
         await using var first = await TestBackend.StartAsync(Store.Sqlite);
-        var options = new ServerOptions { Urls = first.Server.Address.ToString(), RoomsPort = 0, DataFolder = first.Database.Folder };
+        var options =
+            new ServerOptions { Urls = first.Server.Address.ToString(), RoomsPort = 0, DataFolder = first.Database.Folder };
 
         var taken = await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options));
         var missing = await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(
@@ -122,13 +124,15 @@ public class StartAndCrashTests
             File.WriteAllText(Path.Combine(scratch.Folder, name), name == file ? text.Replace(sound, faulty) : text);
         }
 
-        Assert.Matches($"{file}: .*{complaint}", Assert.Throws<InvalidDataException>(() => new GameContent(scratch.Folder)).Message);
+        Assert.Matches(
+            $"{file}: .*{complaint}", Assert.Throws<InvalidDataException>(() => new GameContent(scratch.Folder)).Message);
     }
 
     private static Process StartServerProgram(TestDatabase database)
     {
         string[] store = database.ConnectionString is { } postgres ? ["--database", postgres] : ["--data", database.Folder];
-        string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", ServerOptions.AnyLocalPort, "--rooms-port", "0", .. store];
+        string[] arguments =
+            [typeof(GameServer).Assembly.Location, "--urls", ServerOptions.AnyLocalPort, "--rooms-port", "0", .. store];
         return Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
     }
 

@@ -13,7 +13,8 @@ public class StatisticsTests
         await ana.Call(new UpdateStatisticsRequest([new("Score", 1), new("XP", 90), new("Score", 7)]));
         await ana.Set("XP", 40);
 
-        Assert.Equal([new("XP", 40), new("Score", 7)], (await ana.Call(new GetStatisticsRequest(["XP", "Races", "Score"]))).Statistics);
+        Assert.Equal(
+            [new("XP", 40), new("Score", 7)], (await ana.Call(new GetStatisticsRequest(["XP", "Races", "Score"]))).Statistics);
     }
 
     [Theory, OnSqlite, OnPostgres]

@@ -17,12 +17,15 @@ public class TitleDataTests
     {
         await using var backend = await TestBackend.StartAsync(store);
         var ana = await backend.NewPlayerAsync();
-        var data = (await ana.Call(new GetTitleDataRequest())).Data.ToDictionary(entry => entry.Key, entry => JsonNode.Parse(entry.Value)!);
+        var data = (await ana.Call(new GetTitleDataRequest())).Data
+            .ToDictionary(entry => entry.Key, entry => JsonNode.Parse(entry.Value)!);
 
         var rewards = data["RaceRewards"]["Rewards"]!;
         Assert.All(["XP", "Coins", "Gems"], kind => Assert.Equal(
-            Enumerable.Range(1, 16).Select(place => $"{place}"), rewards[kind]!["PositionBased"]!.AsObject().Select(place => place.Key)));
-        var levels = data["XPLevel"]["XPLevels"]!["Levels"]!.AsArray().Select(row => ((int)row!["Level"]!, (int)row["XPRequired"]!)).ToList();
+            Enumerable.Range(1, 16).Select(place => $"{place}"),
+            rewards[kind]!["PositionBased"]!.AsObject().Select(place => place.Key)));
+        var levels = data["XPLevel"]["XPLevels"]!["Levels"]!.AsArray()
+            .Select(row => ((int)row!["Level"]!, (int)row["XPRequired"]!)).ToList();
         Assert.All(levels, (level, index) => Assert.Equal((index + 1, index * levels[1].Item2), level));
         Assert.True(data["Nations"].AsObject().Count >= 60);
         Assert.Equal("United States", (string?)data["Nations"]["us"]);
@@ -45,7 +48,8 @@ public class TitleDataTests
 
         Assert.True(win.PointsAdded > second.PointsAdded && last.PointsAdded > 0);
         Assert.Equal((win.PointsAdded + second.PointsAdded, "jp"), ((int)second.NewScore, second.Nation));
-        Assert.Equal($$$"""{"jp":{"score":{{{second.NewScore}}}},"br":{"score":{{{last.NewScore}}}}}""", await ana.ReadTitle("RankingNations"));
+        Assert.Equal(
+            $$$"""{"jp":{"score":{{{second.NewScore}}}},"br":{"score":{{{last.NewScore}}}}}""", await ana.ReadTitle("RankingNations"));
     }
 
     [Theory, OnSqlite, OnPostgres]

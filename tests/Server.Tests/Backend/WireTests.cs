@@ -52,7 +52,8 @@ public class WireTests
         (404, "GetCatalog", "{'catalogVersion':'Boats'}"),
         (404, "PurchaseItem", "{'itemId':'9Z','catalogVersion':'Cars','currency':'CO','price':0}"),
         (409, "PurchaseItem", "{'itemId':'2A','catalogVersion':'Cars','currency':'GE','price':0}"),
-        (409, "PurchaseItem", "{'itemId':'com.tolvamesk.zanfrel.vaultgempack','catalogVersion':'GemPacks','currency':'CO','price':0}"),
+        (409, "PurchaseItem",
+            "{'itemId':'com.tolvamesk.zanfrel.vaultgempack','catalogVersion':'GemPacks','currency':'CO','price':0}"),
         (403, "GrantItem", "{'itemId':'8A','catalogVersion':'Cars','backendId':'ME','transactionId':'t'}"),
         (403, "GrantItem", "{'itemId':'coins.crate','catalogVersion':'CoinPacks','backendId':'ME','transactionId':'t'}"),
         (403, "GrantItem", "{'itemId':'1A','catalogVersion':'Cars','backendId':'OTHER'}"),
@@ -85,7 +86,8 @@ public class WireTests
     public async Task A_bad_call_is_told_why_and_changes_nothing(Store store)
     {
         await using var backend = await TestBackend.StartAsync(store);
-        var (me, pal, other) = (await backend.NewPlayerAsync(coins: 50_000), await backend.NewPlayerAsync(), await backend.NewPlayerAsync());
+        var (me, pal, other) =
+            (await backend.NewPlayerAsync(coins: 50_000), await backend.NewPlayerAsync(), await backend.NewPlayerAsync());
         await me.Befriend(pal);
         await me.AskToBeFriends(other);
         var before = await backend.DumpAsync();
@@ -96,7 +98,8 @@ public class WireTests
                 .Replace("ME", me.Id).Replace("PAL", pal.Id).Replace("OTHER", other.Id).Replace("NOBODY", "0123456789ABCDEF");
             await AssertFails(call.Status, call.Operation, body, me.Token);
         });
-        await Assert.AllAsync([null, "", "made-up"], token => AssertFails(401, "AddCurrency", """{"currency":"CO","amount":5}""", token));
+        await Assert.AllAsync(
+            [null, "", "made-up"], token => AssertFails(401, "AddCurrency", """{"currency":"CO","amount":5}""", token));
 
         Assert.Equal(before, await backend.DumpAsync());
 
@@ -115,7 +118,8 @@ public class WireTests
         await using var backend = await TestBackend.StartAsync(store);
         var (_, login) = await backend.PostAsync("LoginWithCustomId", """{"customId":"ana","createAccount":true}""");
         var id = login.GetProperty("backendId").GetString();
-        const string Inventory = "{'items':[{'itemId':'1A','catalogVersion':'Cars','displayName':'Sprocket'}],'currencies':{'CO':5,'GE':0}}";
+        const string Inventory =
+            "{'items':[{'itemId':'1A','catalogVersion':'Cars','displayName':'Sprocket'}],'currencies':{'CO':5,'GE':0}}";
         (string Operation, string Body, string Reply)[] exchanges =
         [
             ("AddCurrency", "{'currency':'CO','amount':5}", "{'currency':'CO','balance':5}"),
@@ -127,7 +131,8 @@ public class WireTests
 
         foreach (var (operation, body, expected) in exchanges)
         {
-            var (status, reply) = await backend.PostAsync(operation, body.Replace('\'', '"'), login.GetProperty("token").GetString());
+            var (status, reply) =
+                await backend.PostAsync(operation, body.Replace('\'', '"'), login.GetProperty("token").GetString());
             Assert.Equal((HttpStatusCode.OK, expected.Replace('\'', '"')), (status, reply.GetRawText()));
         }
     }

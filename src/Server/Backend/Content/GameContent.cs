@@ -81,14 +81,16 @@ internal sealed class GameContent
 
     // The entry after the top level only marks where that level's band ends.
     private static IEnumerable<object> LevelTable(LevelsFile levels) =>
-        Enumerable.Range(1, levels.TopLevel + 1).Select(level => new { Level = level, XPRequired = (level - 1) * levels.XPPerLevel });
+        Enumerable.Range(1, levels.TopLevel + 1)
+            .Select(level => new { Level = level, XPRequired = (level - 1) * levels.XPPerLevel });
 
     private static CatalogItem[] ItemsOf(CatalogFile catalog)
     {
         var nothing = new Dictionary<string, int>();
         return
         [
-            .. catalog.Cars.Select(car => new CatalogItem(car.Id, Catalogs.Cars, car.Name, car.Description, Coins(car.Coins), nothing)),
+            .. catalog.Cars.Select(car =>
+                new CatalogItem(car.Id, Catalogs.Cars, car.Name, car.Description, Coins(car.Coins), nothing)),
             .. catalog.CoinPacks.Select(pack =>
                 new CatalogItem(pack.Id, Catalogs.CoinPacks, pack.Name, $"{pack.Coins} coins", Gems(pack.Gems), Coins(pack.Coins))),
             .. catalog.GemPacks.Select(pack =>
@@ -122,7 +124,8 @@ internal sealed class GameContent
 
     private static void CheckLevels(LevelsFile levels)
     {
-        Check(levels is { XPPerLevel: > 0, TopLevel: > 0 and <= MaxTopLevel }, $"There must be 1 to {MaxTopLevel} levels, of some width.");
+        Check(levels.TopLevel is > 0 and <= MaxTopLevel, $"The top level must be from 1 to {MaxTopLevel}.");
+        Check(levels.XPPerLevel > 0, "A level must take some experience.");
         Check((long)levels.XPPerLevel * levels.TopLevel <= int.MaxValue, "The top level's experience must fit a statistic.");
     }
 

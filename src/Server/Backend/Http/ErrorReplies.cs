@@ -32,7 +32,8 @@ internal sealed class ErrorReplies(RequestDelegate next, ILogger<ErrorReplies> l
         catch (Exception exception) when (!http.RequestAborted.IsCancellationRequested && !http.Response.HasStarted)
         {
             log.LogError(exception, "{Path} failed.", http.Request.Path);
-            await ReplyAsync(http, HttpStatusCode.InternalServerError, ErrorCodes.ServerError, "The server failed. Try again later.");
+            await ReplyAsync(
+                http, HttpStatusCode.InternalServerError, ErrorCodes.ServerError, "The server failed. Try again later.");
         }
     }
 

@@ -7,7 +7,7 @@ using Zanfrel.Server.Backend.Storage;
 
 namespace Zanfrel.Server.Backend.Http;
 
-/// <summary>The road that every operation takes: read the request, find the caller, run the handler, commit, and only then reply.</summary>
+/// <summary>Every operation: read the request, find the caller, run the handler, commit, and only then reply.</summary>
 internal sealed class OperationRoutes(IEndpointRouteBuilder routes, Database database, Admission admission, TimeProvider time)
 {
     private const string BearerPrefix = "Bearer ";

@@ -15,9 +15,12 @@ internal sealed class CloudFunctions
         Add<SendFriendRequestArguments, EmptyResult>(FunctionNames.SendFriendRequest, Friends.SendRequestAsync);
         Add<AcceptFriendRequestArguments, EmptyResult>(FunctionNames.AcceptFriendRequest, Friends.AcceptRequestAsync);
         Add<DeclineFriendRequestArguments, EmptyResult>(FunctionNames.DeclineFriendRequest, Friends.DeclineRequestAsync);
-        Add<RemovePendingFriendRequestArguments, EmptyResult>(FunctionNames.RemovePendingFriendRequest, Friends.RemoveRequestAsync);
-        Add<GetFriendRequestCountArguments, FriendRequestCountResponse>(FunctionNames.GetFriendRequestCount, Friends.CountRequestsAsync);
-        Add<GetOtherPlayerStatisticsArguments, OtherPlayerStatistics>(FunctionNames.GetOtherPlayerStatistics, Statistics.GetOtherPlayersAsync);
+        Add<RemovePendingFriendRequestArguments, EmptyResult>(
+            FunctionNames.RemovePendingFriendRequest, Friends.RemoveRequestAsync);
+        Add<GetFriendRequestCountArguments, FriendRequestCountResponse>(
+            FunctionNames.GetFriendRequestCount, Friends.CountRequestsAsync);
+        Add<GetOtherPlayerStatisticsArguments, OtherPlayerStatistics>(
+            FunctionNames.GetOtherPlayerStatistics, Statistics.GetOtherPlayersAsync);
         Add<SendChallengeRequestArguments, EmptyResult>(FunctionNames.SendChallengeRequest, Duels.ChallengeAsync);
         Add<UpdateChallengeStatusArguments, EmptyResult>(FunctionNames.UpdateChallengeStatus, Duels.AnswerAsync);
         Add<NoArguments, EmptyResult>(FunctionNames.RemoveAllChallengeRequests, Duels.RemoveAllAsync);

@@ -5,7 +5,7 @@ using Zanfrel.Server.Backend.Storage;
 
 namespace Zanfrel.Server.Backend.Operations;
 
-/// <summary>Challenges between friends, from the sending to the answer. No coins move here; the result screen settles the bet.</summary>
+/// <summary>Challenges between friends. No coins move here; the result screen settles the bet.</summary>
 internal static class Duels
 {
     private const int MaxBet = 10_000;

@@ -12,10 +12,11 @@ internal static class Friends
 
     public static async Task<FriendsResult> GetAsync(Call call, GetFriendsRequest request)
     {
-        var friends = await call.Db.Friendships
-            .Where(friendship => friendship.PlayerId == call.PlayerId)
-            .Join(call.Db.Accounts, friendship => friendship.FriendId, friend => friend.Id, (_, friend) => new { friend.Id, friend.DisplayName })
-            .ToListAsync();
+        var friends = await (
+            from friendship in call.Db.Friendships
+            where friendship.PlayerId == call.PlayerId
+            join friend in call.Db.Accounts on friendship.FriendId equals friend.Id
+            select new { friend.Id, friend.DisplayName }).ToListAsync();
         return new FriendsResult(
         [
             .. friends
@@ -29,7 +30,8 @@ internal static class Friends
         (from request in RequestsTo(call, call.PlayerId)
          join sender in call.Db.Accounts on request.SenderId equals sender.Id
          orderby request.SentAt, request.SenderId
-         select new FriendRequestData(BackendIds.Format(sender.Id), sender.DisplayName ?? Profiles.Unnamed, Pending, request.SentAt))
+         select new FriendRequestData(
+             BackendIds.Format(sender.Id), sender.DisplayName ?? Profiles.Unnamed, Pending, request.SentAt))
         .ToListAsync();
 
     public static Task<bool> AreFriendsAsync(Call call, long otherId) =>

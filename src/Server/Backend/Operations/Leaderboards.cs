@@ -57,18 +57,16 @@ internal static class Leaderboards
     private static IQueryable<PlayerStatistic> WorstFirst(IQueryable<PlayerStatistic> rows) =>
         rows.OrderBy(row => row.Value).ThenByDescending(row => row.PlayerId);
 
-    private static Task<List<Standing>> ReadAsync(Call call, IQueryable<PlayerStatistic> page)
-    {
-        var accounts = call.Db.Accounts;
-        return page
-            .Join(accounts, row => row.PlayerId, account => account.Id, (row, account) => new Standing(row.PlayerId, row.Value, account.DisplayName))
-            .ToListAsync();
-    }
+    private static Task<List<Standing>> ReadAsync(Call call, IQueryable<PlayerStatistic> page) =>
+        (from row in page
+         join account in call.Db.Accounts on row.PlayerId equals account.Id
+         select new Standing(row.PlayerId, row.Value, account.DisplayName))
+        .ToListAsync();
 
     private static LeaderboardResult Numbered(int firstPosition, List<Standing> standings) => new(
     [
-        .. standings.Select((standing, index) =>
-            new LeaderboardEntry(firstPosition + index, BackendIds.Format(standing.PlayerId), standing.Value, standing.DisplayName)),
+        .. standings.Select((row, index) =>
+            new LeaderboardEntry(firstPosition + index, BackendIds.Format(row.PlayerId), row.Value, row.DisplayName)),
     ]);
 
     private sealed record Standing(long PlayerId, int Value, string? DisplayName);

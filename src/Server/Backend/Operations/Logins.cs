@@ -7,7 +7,7 @@ namespace Zanfrel.Server.Backend.Operations;
 
 internal sealed record LoginAttempt(UnitOfWork Work, IPAddress? From, long Now);
 
-/// <summary>Trades a login identifier for a token. Tokens live in the database, so every backend knows them, also after a restart.</summary>
+/// <summary>Trades a login identifier for a token, kept in the database so that every backend knows it.</summary>
 internal sealed class Logins(SignUpLimiter signUps)
 {
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);

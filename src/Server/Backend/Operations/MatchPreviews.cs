@@ -60,7 +60,9 @@ internal static class MatchPreviews
         call.Db.MatchPreviews.AsNoTracking().Where(preview => preview.ExpiresAt > call.Now);
 
     private static string? RoomOf(string key) =>
-        key.StartsWith(TitleDataKeys.MatchPreviewPrefix, StringComparison.Ordinal) ? key[TitleDataKeys.MatchPreviewPrefix.Length..] : null;
+        key.StartsWith(TitleDataKeys.MatchPreviewPrefix, StringComparison.Ordinal)
+            ? key[TitleDataKeys.MatchPreviewPrefix.Length..]
+            : null;
 
     private static async Task LockOwnAsync(Call call, string room)
     {

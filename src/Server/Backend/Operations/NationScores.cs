@@ -11,7 +11,8 @@ internal sealed class NationScores(GameContent content)
     /// <summary>The nations that have scored, best first, as JSON.</summary>
     public static async Task<string> RankingAsync(Call call)
     {
-        var scores = await call.Db.NationScores.AsNoTracking().OrderByDescending(row => row.Score).ThenBy(row => row.Nation).ToListAsync();
+        var scores = await call.Db.NationScores.AsNoTracking()
+            .OrderByDescending(row => row.Score).ThenBy(row => row.Nation).ToListAsync();
         return JsonSerializer.Serialize(scores.ToDictionary(row => row.Nation, row => new { row.Score }), BackendWire.Json);
     }
 

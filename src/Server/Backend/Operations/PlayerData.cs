@@ -64,7 +64,8 @@ internal static class PlayerData
         return new EmptyResult();
     }
 
-    private static bool IsGuarded(string key) => key is PlayerDataKeys.PendingFriendRequests or PlayerDataKeys.NoAds || IsClearable(key);
+    private static bool IsGuarded(string key) =>
+        key is PlayerDataKeys.PendingFriendRequests or PlayerDataKeys.NoAds || IsClearable(key);
 
     private static bool IsClearable(string key) => key is PlayerDataKeys.ChallengeRequests or PlayerDataKeys.ChallengeStatus;
 

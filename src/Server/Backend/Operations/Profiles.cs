@@ -13,7 +13,8 @@ internal static class Profiles
     public static async Task<AccountInfo> GetAccountInfoAsync(Call call, GetAccountInfoRequest request)
     {
         var account = await call.AccountAsync();
-        return new AccountInfo(BackendIds.Format(account.Id), DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt), account.DisplayName);
+        return new AccountInfo(
+            BackendIds.Format(account.Id), DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt), account.DisplayName);
     }
 
     public static async Task<PlayerProfile> GetAsync(Call call, GetProfileRequest request)

@@ -86,8 +86,11 @@ internal sealed class Shop(GameContent content)
         }
     }
 
-    private static Task<List<string>> CarsAsync(Call call) =>
-        call.Db.OwnedCars.Where(car => car.PlayerId == call.PlayerId).OrderBy(car => car.Ordinal).Select(car => car.ItemId).ToListAsync();
+    private static Task<List<string>> CarsAsync(Call call) => call.Db.OwnedCars
+        .Where(car => car.PlayerId == call.PlayerId)
+        .OrderBy(car => car.Ordinal)
+        .Select(car => car.ItemId)
+        .ToListAsync();
 
     private InventoryResult Inventory(Account account, List<string> cars) =>
         new([.. cars.Select(id => new InventoryItem(id, Catalogs.Cars, NameOf(id)))], Wallet.Balances(account));

@@ -32,7 +32,9 @@ internal sealed class SignUpLimiter : IDisposable
         if (!lease.IsAcquired)
         {
             throw new Refusal(
-                HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests, "Too many new accounts from this address. Try again later.");
+                HttpStatusCode.TooManyRequests,
+                ErrorCodes.TooManyRequests,
+                "Too many new accounts from this address. Try again later.");
         }
     }
 

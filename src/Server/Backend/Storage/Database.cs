@@ -5,7 +5,7 @@ using Microsoft.Extensions.Hosting;
 
 namespace Zanfrel.Server.Backend.Storage;
 
-/// <summary>Where the backend keeps everything. The two kinds differ only in how they keep writers out of each other's way.</summary>
+/// <summary>Where the backend keeps everything. The two kinds differ in how they keep writers apart.</summary>
 public abstract class Database : IHostedLifecycleService
 {
     private readonly Lazy<Task<PooledDbContextFactory<BackendContext>>> _contexts;

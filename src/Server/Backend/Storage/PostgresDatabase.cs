@@ -32,7 +32,8 @@ public sealed class PostgresDatabase(string connectionString) : Database
     private protected override async Task MigrateAsync(BackendContext context)
     {
         // The lock lasts as long as this connection, which is therefore kept out of the pool.
-        await using var turn = new NpgsqlConnection(new NpgsqlConnectionStringBuilder(_connectionString) { Pooling = false }.ToString());
+        var unpooled = new NpgsqlConnectionStringBuilder(_connectionString) { Pooling = false };
+        await using var turn = new NpgsqlConnection(unpooled.ToString());
         await turn.OpenAsync();
         await using var takeTurn = new NpgsqlCommand($"SELECT pg_advisory_lock({MigrationKey})", turn);
         await takeTurn.ExecuteNonQueryAsync();

@@ -12,12 +12,14 @@ internal sealed class Player(BackendClient client, LoginResult login)
 
     public Task<TResult> Call<TResult>(IBackendRequest<TResult> request) => client.CallAsync(request);
 
-    public Task<FunctionResult> Run(string function, object? arguments = null) => Call(new ExecuteFunctionRequest(function, arguments));
+    public Task<FunctionResult> Run(string function, object? arguments = null) =>
+        Call(new ExecuteFunctionRequest(function, arguments));
 
     public async Task<(int Coins, int Gems, string Cars)> Owns()
     {
         var inventory = await Call(new GetInventoryRequest());
-        return (inventory.Currencies["CO"], inventory.Currencies["GE"], string.Join(' ', inventory.Items.Select(item => item.ItemId)));
+        var cars = string.Join(' ', inventory.Items.Select(item => item.ItemId));
+        return (inventory.Currencies["CO"], inventory.Currencies["GE"], cars);
     }
 
     public async Task<CatalogItem> Browse(string catalog, int index) => (await Call(new GetCatalogRequest(catalog))).Items[index];
@@ -28,7 +30,8 @@ internal sealed class Player(BackendClient client, LoginResult login)
         return Call(new PurchaseItemRequest(item.ItemId, item.CatalogVersion, currency, price));
     }
 
-    public Task Write(string key, string value) => Call(new UpdatePlayerDataRequest(new Dictionary<string, string> { [key] = value }));
+    public Task Write(string key, string value) =>
+        Call(new UpdatePlayerDataRequest(new Dictionary<string, string> { [key] = value }));
 
     public async Task<string?> Read(string key) => (await Call(new GetPlayerDataRequest([key]))).Data.GetValueOrDefault(key);
 

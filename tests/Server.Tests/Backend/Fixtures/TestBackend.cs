@@ -100,11 +100,13 @@ internal sealed class TestBackend : IAsyncDisposable
             await using var reader = await command.ExecuteReaderAsync();
             while (await reader.ReadAsync())
             {
-                var values = Enumerable.Range(0, reader.FieldCount).Select(reader.GetValue);
-                rows.Add($"{table}: {string.Join(' ', values.Select(value => value is byte[] bytes ? Encoding.Latin1.GetString(bytes) : value))}");
+                var values = Enumerable.Range(0, reader.FieldCount)
+                    .Select(column => reader[column] is byte[] bytes ? Encoding.Latin1.GetString(bytes) : reader[column]);
+                rows.Add($"{table}: {string.Join(' ', values)}");
             }
         }
 
+        await work.Db.Database.CloseConnectionAsync();
         return string.Join('\n', rows.Order(StringComparer.Ordinal));
     }
 
@@ -153,7 +155,8 @@ internal sealed class TestBackend : IAsyncDisposable
 
         public bool IsEnabled(LogLevel logLevel) => true;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+        public void Log<TState>(
+            LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
             lines.Enqueue($"{level}: {format(state, error)} {error}");
 
         public void Dispose()

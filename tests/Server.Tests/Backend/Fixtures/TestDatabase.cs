@@ -17,7 +17,8 @@ public sealed class OnSqliteAttribute : DataAttribute
 
 public sealed class OnPostgresAttribute : DataAttribute
 {
-    public OnPostgresAttribute() => Skip = TestDatabase.Cluster is null ? "scripts/test starts the PostgreSQL that this needs." : null;
+    public OnPostgresAttribute() =>
+        Skip = TestDatabase.Cluster is null ? "scripts/test starts the PostgreSQL that this needs." : null;
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[Store.Postgres]];
 }
