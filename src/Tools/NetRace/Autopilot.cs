@@ -36,10 +36,20 @@ internal sealed class Autopilot(int seed)
         ref var driving = ref frame.Get<CarDriving>(car);
         WatchForStuck(frame, car, driving);
 
-        var target = driving.CurrentWaypoint.childBotDriveArea.Position;
-        var direction = (target - pose.Position).XZ.Normalized;
+        var direction = (AheadOf(frame, driving.CurrentWaypoint, pose.Position) - pose.Position).XZ.Normalized;
         var fire = (frame.Number + seed * 37) % FireEveryTicks < FireHoldTicks;
         return Input.Pack(direction, fire);
+    }
+
+    /// <summary>
+    /// The waypoint that the car heads for, unless it is already behind: the race counts a car's first crossing of the start
+    /// line as no waypoint passed, and a player drives on regardless.
+    /// </summary>
+    private static Vec3 AheadOf(Frame frame, in WaypointComp heading, Vec3 position)
+    {
+        var target = heading.childBotDriveArea;
+        var isBehind = Vec3.Dot(target.Forward, position - target.Position) > 0;
+        return isBehind && frame.TryGet(heading.next, out WaypointComp next) ? next.childBotDriveArea.Position : target.Position;
     }
 
     private static bool TryFindCar(Frame frame, PlayerSlot player, out Entity car)

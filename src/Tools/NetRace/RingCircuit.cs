@@ -57,7 +57,7 @@ internal sealed class RingCircuit : Map
         var singletons = frame.Create();
         frame.Set(singletons, grid);
         frame.Set(singletons, new Cars());
-        frame.Set(singletons, new CountDown());
+        frame.Set(singletons, new CountDown { IsCountingDown = true });
         frame.Set(singletons, course);
 
         for (var i = 2; i < WaypointCount; i += 3)
