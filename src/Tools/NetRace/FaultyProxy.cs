@@ -26,6 +26,7 @@ internal sealed class FaultyProxy : IDisposable
     private readonly PriorityQueue<Delivery, (long Due, long Sequence)> _pending = new();
     private readonly Thread _thread;
     private readonly byte[] _buffer = new byte[MaxPacketBytes];
+    private readonly Dictionary<(Socket, IPEndPoint), long> _lastSent = [];
     private long _sequence;
     private long _downstreamBytes;
     private volatile bool _stopping;
@@ -44,6 +45,9 @@ internal sealed class FaultyProxy : IDisposable
 
     /// <summary>Bytes that the server has sent towards players, headers included, whether or not they got through.</summary>
     public long DownstreamBytes => Interlocked.Read(ref _downstreamBytes);
+
+    /// <summary>What the proxy has done to the packets so far, counted by its own thread.</summary>
+    public FaultCounts Counts { get; } = new();
 
     public void Dispose()
     {
@@ -120,7 +124,11 @@ internal sealed class FaultyProxy : IDisposable
 
     private void Forward(ReadOnlySpan<byte> packet, Socket through, IPEndPoint to)
     {
-        for (var copies = _faults.DrawCopies(_random); copies > 0; copies--)
+        var copies = _faults.DrawCopies(_random);
+        Counts.Packets++;
+        Counts.Dropped += copies == 0 ? 1 : 0;
+        Counts.Doubled += copies > 1 ? 1 : 0;
+        for (; copies > 0; copies--)
         {
             var due = Stopwatch.GetTimestamp() + (long)(_faults.DrawDelay(_random).TotalSeconds * Stopwatch.Frequency);
             _pending.Enqueue(new Delivery(packet.ToArray(), through, to), (due, _sequence++));
@@ -133,6 +141,10 @@ internal sealed class FaultyProxy : IDisposable
         while (_pending.TryPeek(out var delivery, out var at) && at.Due <= now)
         {
             _pending.Dequeue();
+            var way = (delivery.Through, delivery.To);
+            var latest = _lastSent.GetValueOrDefault(way, -1);
+            Counts.Reordered += at.Sequence < latest ? 1 : 0;
+            _lastSent[way] = Math.Max(latest, at.Sequence);
             try
             {
                 delivery.Through.SendTo(delivery.Packet, delivery.To);
@@ -142,6 +154,18 @@ internal sealed class FaultyProxy : IDisposable
                 // As lost as any other packet.
             }
         }
+    }
+
+    public sealed class FaultCounts
+    {
+        public long Packets { get; set; }
+
+        public long Dropped { get; set; }
+
+        public long Doubled { get; set; }
+
+        /// <summary>Overtaken by a packet that was sent after them.</summary>
+        public long Reordered { get; set; }
     }
 
     private sealed record Route(IPEndPoint Player, Socket Back);

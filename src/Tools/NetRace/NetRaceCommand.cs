@@ -19,6 +19,7 @@ internal static class NetRaceCommand
     private const string Ring = "ring";
 
     private static readonly TimeSpan EnterTimeout = TimeSpan.FromSeconds(60);
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
     public static Command Create()
     {
@@ -141,9 +142,10 @@ internal static class NetRaceCommand
             maxRollbackTicks = racers.Max(r => r.MaxRollbackTicks),
             lateInputShare = Math.Round((double)lateInputs / Math.Max(1, inputs), 5),
             bytesPerSecondPerPlayer = Math.Round(downstream / measured.TotalSeconds / racers.Length),
-            metresDriven = racers[0].Progress.Select(Fixed.Round).ToArray(),
+            courseProgress = racers[0].Progress.Select(Fixed.Round).ToArray(),
+            proxy = proxy.Counts,
             rejoinSeconds = racers[^1].RejoinTime is { } rejoin ? Math.Round(rejoin.TotalSeconds, 2) : (double?)null,
-        }));
+        }, Json));
         return checksumsEqual && failure is null ? 0 : 1;
     }
 
