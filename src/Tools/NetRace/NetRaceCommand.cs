@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
@@ -61,7 +62,8 @@ internal static class NetRaceCommand
             : new AssetRef<Map>(Track.Folder + settings.Track);
         if (assets.Find(track) is null)
         {
-            throw new UsageException($"There is no track {settings.Track}.");
+            Console.Error.WriteLine($"There is no track {settings.Track}.");
+            return 2;
         }
 
         using var logging = LoggerFactory.Create(builder => builder
@@ -89,10 +91,10 @@ internal static class NetRaceCommand
 
     private static int Measure(Settings settings, Racer[] racers, RoomStatistics statistics, FaultyProxy proxy)
     {
-        if (!SpinWait.SpinUntil(() => racers.All(r => r.IsRunning) || racers.Any(r => r.Failure is not null), EnterTimeout)
-            || racers.FirstOrDefault(r => r.Failure is not null) is { } failed)
+        var entered = SpinWait.SpinUntil(() => racers.All(r => r.IsRunning) || FirstFailure(racers) is not null, EnterTimeout);
+        if (!entered || FirstFailure(racers) is not null)
         {
-            Console.Error.WriteLine(racers.Select(r => r.Failure).FirstOrDefault(f => f is not null) ?? "The players did not all get in.");
+            Console.Error.WriteLine(FirstFailure(racers) ?? "The players did not all get in.");
             return 1;
         }
 
@@ -102,8 +104,7 @@ internal static class NetRaceCommand
             + $"{settings.Faults.Loss:P0} of packets lost.");
         Array.ForEach(racers, racer => racer.IsMeasuring = true);
         var before = (statistics.Inputs, statistics.LateInputs, proxy.DownstreamBytes);
-        var began = DateTime.UtcNow;
-
+        var clock = Stopwatch.StartNew();
         if (settings.RejoinAt is { } rejoinAt && rejoinAt < settings.Duration)
         {
             Thread.Sleep(rejoinAt);
@@ -111,8 +112,12 @@ internal static class NetRaceCommand
             racers[^1].Restart();
         }
 
-        Thread.Sleep(settings.Duration - (DateTime.UtcNow - began));
-        var measured = DateTime.UtcNow - began;
+        if (settings.Duration - clock.Elapsed is { Ticks: > 0 } left)
+        {
+            Thread.Sleep(left);
+        }
+
+        var measured = clock.Elapsed;
         var (inputs, lateInputs) = (statistics.Inputs - before.Inputs, statistics.LateInputs - before.LateInputs);
         var downstream = proxy.DownstreamBytes - before.DownstreamBytes;
         Array.ForEach(racers, racer => racer.Stop());
@@ -122,7 +127,7 @@ internal static class NetRaceCommand
             && compared.All(tick => tick.Select(pair => pair.Value).Distinct().Count() == 1)
             && racers.All(r => r.SelfMismatches == 0)
             && statistics.ChecksumMismatches == 0;
-        var failure = racers.Select(r => r.Failure).FirstOrDefault(f => f is not null);
+        var failure = FirstFailure(racers);
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);
@@ -148,6 +153,8 @@ internal static class NetRaceCommand
         }, Json));
         return checksumsEqual && failure is null ? 0 : 1;
     }
+
+    private static string? FirstFailure(Racer[] racers) => racers.Select(r => r.Failure).FirstOrDefault(f => f is not null);
 
     private sealed record Settings(int Players, LinkFaults Faults, TimeSpan Duration, string Track, int Seed, TimeSpan? RejoinAt);
 }

@@ -33,6 +33,7 @@ internal sealed class Racer
     private int _lastPredicted;
     private bool _isStalled;
     private TimeSpan? _rejoinBegan;
+    private string? _endedBecause;
     private volatile bool _stopping;
     private volatile bool _restartWanted;
     private volatile bool _isRunning;
@@ -86,6 +87,8 @@ internal sealed class Racer
     {
         var client = new RoomClient(new UdpNetwork(), new FixedRegionDirectory(new RegionAddress("eu", _server)), TimeProvider.System);
         client.ReconnectInformationRenewed += record => _stored = record;
+        client.Disconnected += cause => _endedBecause ??= cause.ToString();
+        client.PluginDisconnected += reason => _endedBecause = reason;
         return client;
     }
 
@@ -162,7 +165,7 @@ internal sealed class Racer
 
         if (session.State == SessionState.Ended)
         {
-            throw new SessionException("The session ended.");
+            throw new SessionException($"The session ended: {_endedBecause ?? "for no reason given"}.");
         }
 
         if (_autopilot.WantsRespawn is { } car)
