@@ -105,6 +105,11 @@ internal sealed class Racer
             {
                 Failure = $"Racer {_index}: {error.Message}";
             }
+            catch (Exception error)
+            {
+                // A fault of the race itself, which is what this tool is for finding, is told whole.
+                Failure = $"Racer {_index}: {error}";
+            }
         }
 
         _isRunning = false;
