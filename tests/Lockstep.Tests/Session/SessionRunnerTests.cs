@@ -24,10 +24,10 @@ public class SessionRunnerTests
         _session.Events.Subscribe<Mixed>(early.Add);
         _session.Events.SubscribeVerified<Mixed>(certain.Add);
         Join();
-        Run(1);
-        var lateBefore = _server.LateInputs;
 
         // The first predictions after the start are of ticks that the server has settled already.
+        Run(1);
+        var lateBefore = _server.LateInputs;
         Run(5, () => predicted[_session.Predicted.Number] = _session.Predicted.Checksum());
 
         var compared = predicted.Keys.Where(verified.ContainsKey).ToList();
@@ -61,7 +61,7 @@ public class SessionRunnerTests
         _server.Advance(TimeSpan.FromSeconds(60));
         var heard = new List<(int Frame, bool IsCatchUp)>();
         _session.Events.SubscribeVerified<Mixed>(mixed => heard.Add((mixed.Frame, _session.Events.IsCatchUp)));
-        Join(runUntilRunning: false);
+        Join(waitForPlayer: false);
 
         var frames = 0;
         for (; _session.State == SessionState.CatchingUp; frames++)
@@ -79,13 +79,13 @@ public class SessionRunnerTests
         Assert.All(heard[caughtUp..], mixed => Assert.False(mixed.IsCatchUp));
     }
 
-    private void Join(bool runUntilRunning = true)
+    private void Join(bool waitForPlayer = true)
     {
         var start = _session.StartAsync([1], TimeSpan.FromSeconds(1));
         Step();
         Assert.True(start.IsCompletedSuccessfully);
         _session.Join([1]);
-        while (runUntilRunning && !_session.Verified.Players.IsConnected(_session.LocalPlayer))
+        while (waitForPlayer && !_session.Verified.Players.IsConnected(_session.LocalPlayer))
         {
             Step();
         }
