@@ -66,12 +66,14 @@ public sealed class TextTests
     [Theory]
     [InlineData("Ωμέγα Άρης", "ΩΜΕΓΑ ΑΡΗΣ")]
     [InlineData("Προϊόν ΐ", "ΠΡΟΪΟΝ Ϊ")]
-    [InlineData("Café Ёж", "CAFÉ ЁЖ")]
+    [InlineData("Café Straße Ёж", "CAFÉ STRAẞE ЁЖ")]
     public void CapitalsKeepTheAccentsOfEachScriptsOwnHabit(string text, string shown)
     {
         var capitals = new TextStyle { Capitals = true };
+        var glyphs = Shape(text, style: capitals).Glyphs.Select(glyph => glyph.Id).ToArray();
 
-        Assert.Equal(Shape(shown).Glyphs.Select(glyph => glyph.Id), Shape(text, style: capitals).Glyphs.Select(glyph => glyph.Id));
+        Assert.Equal(Shape(shown).Glyphs.Select(glyph => glyph.Id), glyphs);
+        Assert.DoesNotContain((ushort)0, glyphs);
     }
 
     private static TextLayout Shape(string text, bool rich = false, TextStyle? style = null)

@@ -142,9 +142,11 @@ internal sealed class TextLayout
 
     private Rune Shown(Rune rune) => Rune.IsControl(rune) ? Space : _style.Capitals ? Capital(rune) : rune;
 
-    // Greek capitals drop their accents, though not the diaeresis: "Ωμέγα" is set as "ΩΜΕΓΑ", and "ΐ" as "Ϊ".
+    // Greek capitals drop their accents, though not the diaeresis: "Ωμέγα" is set as "ΩΜΕΓΑ", and "ΐ" as "Ϊ". The sharp s,
+    // which has no capital of one letter in the case tables, takes the one that the typeface has.
     private static Rune Capital(Rune rune) => Rune.ToUpperInvariant(rune).Value switch
     {
+        'ß' => new('ẞ'),
         'Ά' => new('Α'),
         'Έ' => new('Ε'),
         'Ή' => new('Η'),
