@@ -110,7 +110,14 @@ internal sealed class PhysicsLab
 
         public List<(int Tick, Entity Trigger, Entity Other)> Triggers { get; } = [];
 
-        public void OnCollisionBegin(Frame frame, in Collision collision) => Collisions.Add((frame.Number, collision));
+        /// <summary>Runs after each collision is written down.</summary>
+        public Action<Frame, Collision>? Then { get; set; }
+
+        public void OnCollisionBegin(Frame frame, in Collision collision)
+        {
+            Collisions.Add((frame.Number, collision));
+            Then?.Invoke(frame, collision);
+        }
 
         public void OnTriggerEnter(Frame frame, Entity trigger, Entity other) => Triggers.Add((frame.Number, trigger, other));
     }
