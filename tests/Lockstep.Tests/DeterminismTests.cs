@@ -43,4 +43,23 @@ public class DeterminismTests
 
         Assert.Equal(PinnedChecksum, scene.Frame.Checksum());
     }
+
+    [Fact]
+    public void A_tick_of_the_busy_scene_allocates_nothing_once_it_has_run_through_once()
+    {
+        var scene = new BusyScene();
+        for (var tick = 0; tick < 2 * Frame.TicksPerSecond; tick++) scene.Step();
+        var saved = scene.Frame.Clone();
+
+        long Replay()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frame.CopyFrom(saved);
+            for (var tick = 0; tick < Frame.TicksPerSecond; tick++) scene.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Replay();
+        Assert.Equal(0, Replay());
+    }
 }
