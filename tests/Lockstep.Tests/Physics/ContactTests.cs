@@ -15,7 +15,11 @@ public class ContactTests
             PhysicsLab.Floor("asphalt"),
             StaticCollider.Mesh([new(-5, 2, -5), new(5, 2, -5), new(5, 2, 5), new(-5, 2, 5)], [0, 1, 2, 0, 2, 3], Car, new("glass")),
             StaticCollider.Box(new Pose(new(10, 1, 0)), new(1, 1, 1), Default, new("brick")),
+
+            // Two corners in one place, and three on one line: no surface at all.
+            StaticCollider.Mesh([new(-1, 3, 0), new(-1, 3, 0), new(1, 3, 0), new(-1, 3, 1), new(0, 3, 1), new(1, 3, 1)], [0, 1, 2, 3, 4, 5]),
         ]);
+        Assert.Equal(12 + 2 + 12, lab.Frame.Physics.Statics.TriangleCount);
         var (all, ground) = (PhysicsSettings.AllLayers, lab.Settings.MaskOf("Default"));
         (Vec3 Origin, Vec3 Direction, Fixed Length, int Mask, RayHit? Hit)[] cases =
         [
