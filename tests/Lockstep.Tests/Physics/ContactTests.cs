@@ -42,6 +42,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_ray_finds_no_crack_at_the_seams_and_corners_of_a_mesh()
+    {
+        var world = new StaticWorld([PhysicsLab.GridFloor(4, height: (x, z) => Fixed.From(0.37m) * x - Fixed.From(0.21m) * z)]);
+        var eighth = Fixed.One / 8;
+        var slant = new Vec3(1, -8, 3).Normalized;
+        for (var x = -3 * 8; x <= 3 * 8; x++)
+        {
+            for (var z = -3 * 8; z <= 3 * 8; z++)
+            {
+                foreach (var offset in new[] { Fixed.Zero, Fixed.Epsilon, -Fixed.Epsilon })
+                {
+                    var below = new Vec3(x * eighth + offset, 0, z * eighth - offset);
+                    var ground = Fixed.From(0.37m) * below.X - Fixed.From(0.21m) * below.Z;
+                    foreach (var direction in new[] { Vec3.Down, slant })
+                    {
+                        var origin = below with { Y = ground } - direction * 2;
+                        Assert.True(world.Raycast(origin, direction, 10, PhysicsSettings.AllLayers, out var hit), $"{direction} slipped through at {below}.");
+                        Assert.InRange(Real(hit.Point.Y - ground), -0.01, 0.01);
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_landing_is_told_once_with_the_normal_and_points_and_a_layer_that_is_ignored_falls_through_unheard()
     {
         var lab = new PhysicsLab([PhysicsLab.Floor()]);
