@@ -147,11 +147,11 @@ public class MotionTests
     {
         // Tiles are separate boxes laid flush in a row, which share no corners.
         StaticCollider[] floor = ground == "grid"
-            ? [PhysicsLab.GridFloor(40, "ice")]
-            : [.. Enumerable.Range(-20, 40).Select(i => StaticCollider.Box(new Pose(new(i * 2, -1, 0)), new(1, 1, 40), material: new("ice")))];
+            ? [PhysicsLab.GridFloor(120, "ice")]
+            : [.. Enumerable.Range(-60, 120).Select(i => StaticCollider.Box(new Pose(new(i * 2, -1, 0)), new(1, 1, 120), material: new("ice")))];
         var lab = new PhysicsLab(floor, materials: PhysicsLab.Material("ice", 0, 0));
         var yaw = Quat.Euler(0, heading, 0);
-        var box = lab.Box(new(-15, Fixed.Half, -10), new(1, Fixed.Half, 2), 80, yaw, yaw * new Vec3(0, 0, 12), "ice");
+        var box = lab.Box(new(-30, Fixed.Half, -30), new(1, Fixed.Half, 2), 80, yaw, yaw * new Vec3(0, 0, 40), "ice");
 
         var (highest, lowest) = (0.0, 1.0);
         lab.Run(2 * Frame.TicksPerSecond, () =>
@@ -163,7 +163,7 @@ public class MotionTests
         var body = lab.BodyOf(box);
         Assert.InRange(highest, 0.49, 0.505);
         Assert.InRange(lowest, 0.49, 0.505);
-        Assert.Equal(12, Real(body.Velocity.Length), 0.05);
+        Assert.Equal(40, Real(body.Velocity.Length), 0.05);
         Assert.True(Real(body.AngularVelocity.Length) < 0.01, $"It spins at {body.AngularVelocity}.");
         Assert.True(Real(Vec3.Angle(yaw.Forward, lab.PoseOf(box).Forward)) < 0.5, "It turned.");
     }
