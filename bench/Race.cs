@@ -4,7 +4,7 @@ using Zanfrel.Simulation.Tests;
 
 namespace Zanfrel.Benchmarks;
 
-/// <summary>A classic race on the tests' proving ground: one player holding the throttle, and fifteen bots, all under way.</summary>
+/// <summary>A classic race on the tests' proving ground: a player holding the throttle and fifteen bots, all under way.</summary>
 internal sealed class Race
 {
     public const int Places = 16;

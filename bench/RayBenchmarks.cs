@@ -16,7 +16,8 @@ public class RayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (_world.TriangleCount != 2 * 2 * Half * 2 * Half) throw new InvalidOperationException($"The floor has {_world.TriangleCount} triangles.");
+        if (_world.TriangleCount != 2 * (2 * Half) * (2 * Half))
+            throw new InvalidOperationException($"The floor has {_world.TriangleCount} triangles.");
 
         var random = new Pcg32(7);
         for (var i = 0; i < Rays; i++)

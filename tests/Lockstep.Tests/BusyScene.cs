@@ -34,7 +34,12 @@ public sealed class BusyScene
     private static AssetDatabase CreateAssets()
     {
         var assets = new AssetDatabase();
-        assets.Add(new PhysicsSettings { Path = "physics", Layers = ["Default", "Car", "Shot"], Ignores = new() { ["Shot"] = ["Shot"] } });
+        assets.Add(new PhysicsSettings
+        {
+            Path = "physics",
+            Layers = ["Default", "Car", "Shot"],
+            Ignores = new() { ["Shot"] = ["Shot"] },
+        });
         assets.Add(new PhysicsMaterial { Path = "ice", StaticFriction = Fixed.From(0.05m), DynamicFriction = Fixed.From(0.02m) });
         assets.Add(new PhysicsMaterial { Path = "rubber", Restitution = Fixed.From(0.7m) });
         assets.Add(new PhysicsMaterial { Path = "rough", StaticFriction = 1, DynamicFriction = Fixed.From(0.9m) });
@@ -97,7 +102,8 @@ public sealed class BusyScene
             var pose = frame.Get<Pose>(entity);
             if (!wanderer.Patience.IsSet || wanderer.Patience.HasExpired(frame))
             {
-                wanderer.Target = new(frame.Random.Next(-YardHalf + 5, YardHalf - 5), 0, frame.Random.Next(-YardHalf + 5, YardHalf - 5));
+                var (x, z) = (frame.Random.Next(-YardHalf + 5, YardHalf - 5), frame.Random.Next(-YardHalf + 5, YardHalf - 5));
+                wanderer.Target = new(x, 0, z);
                 wanderer.Patience = TickTimer.FromSeconds(frame, frame.Random.Next(1, 3));
             }
 
@@ -133,7 +139,11 @@ public sealed class BusyScene
         {
             if (!frame.TryGet<Shot>(collision.Entity, out var shot)) return;
 
-            if (frame.Has<RigidBody>(collision.Other)) frame.Get<RigidBody>(collision.Other).AddForceAt(shot.Velocity * 15, collision.FirstPoint, frame.Get<Pose>(collision.Other));
+            if (frame.Has<RigidBody>(collision.Other))
+            {
+                ref var body = ref frame.Get<RigidBody>(collision.Other);
+                body.AddForceAt(shot.Velocity * 15, collision.FirstPoint, frame.Get<Pose>(collision.Other));
+            }
             frame.Raise(new HitEvent(collision.Entity, collision.Other, collision.FirstPoint));
             frame.Globals<Tally>().Hits++;
             frame.Globals<Tally>().Destroyed++;
@@ -173,16 +183,22 @@ public sealed class BusyScene
 
             for (var i = 0; i < CrateCount; i++)
             {
-                var size = new Vec3(Fixed.From(0.3m) + Fixed.From(0.05m) * (i % 7), Fixed.From(0.3m) + Fixed.From(0.04m) * (i % 5), Fixed.Half);
-                Body(frame, new(10 + i % 4, 1 + i / 4 * Fixed.From(1.3m), -10 + i % 3), Quat.Euler(i * 11, i * 23, i * 7), Collider.Box(size), 2 + i % 5, i % 3 == 0 ? "rough" : null);
+                var (width, height) = (Fixed.From(0.3m) + Fixed.From(0.05m) * (i % 7), Fixed.From(0.3m) + Fixed.From(0.04m) * (i % 5));
+                var size = new Vec3(width, height, Fixed.Half);
+                var place = new Vec3(10 + i % 4, 1 + i / 4 * Fixed.From(1.3m), -10 + i % 3);
+                Body(frame, place, Quat.Euler(i * 11, i * 23, i * 7), Collider.Box(size), 2 + i % 5, i % 3 == 0 ? "rough" : null);
             }
 
             for (var i = 0; i < BallCount; i++)
-                Body(frame, new(-10 + i % 5, 2 + i / 5 * 2, -10 + i % 2), Quat.Identity, Collider.Sphere(Fixed.From(0.25m) + Fixed.From(0.05m) * (i % 4)), 1 + i % 3, i % 2 == 0 ? "rubber" : "ice");
+            {
+                var ball = Collider.Sphere(Fixed.From(0.25m) + Fixed.From(0.05m) * (i % 4));
+                Body(frame, new(-10 + i % 5, 2 + i / 5 * 2, -10 + i % 2), Quat.Identity, ball, 1 + i % 3, i % 2 == 0 ? "rubber" : "ice");
+            }
 
             for (var i = 0; i < CarCount; i++)
             {
-                var car = Body(frame, new(i * 6 - 15, 1, 20), Quat.Euler(0, i * 60, 0), Collider.Box(new(1, Fixed.Half, 2)) with { Layer = 1 }, 80, null);
+                var body = Collider.Box(new(1, Fixed.Half, 2)) with { Layer = 1 };
+                var car = Body(frame, new(i * 6 - 15, 1, 20), Quat.Euler(0, i * 60, 0), body, 80, null);
                 frame.Set(car, new Wanderer());
                 frame.Get<RigidBody>(car).LinearDamping = Fixed.From(0.15m);
                 frame.Get<RigidBody>(car).AngularDamping = 2;
@@ -214,7 +230,8 @@ public sealed class BusyScene
             var side = 2 * YardHalf + 1;
             List<Vec3> vertices = [];
             for (var z = -YardHalf; z <= YardHalf; z++)
-                for (var x = -YardHalf; x <= YardHalf; x++) vertices.Add(new(x, Fixed.From(0.02m) * ((x * 7 + z * 3 & 0xFFFF) % 4), z));
+                for (var x = -YardHalf; x <= YardHalf; x++)
+                    vertices.Add(new(x, Fixed.From(0.02m) * ((x * 7 + z * 3 & 0xFFFF) % 4), z));
 
             List<int> indices = [];
             for (var row = 0; row < side - 1; row++)

@@ -38,7 +38,8 @@ public class DeterminismTests
         foreach (var body in scene.Frame.With<RigidBody>())
         {
             var position = scene.Frame.Get<Pose>(body).Position;
-            Assert.True(Fixed.Abs(position.X) < 31 && Fixed.Abs(position.Z) < 31 && position.Y > -Fixed.Half, $"{body} got out to {position}.");
+            var isInside = Fixed.Abs(position.X) < 31 && Fixed.Abs(position.Z) < 31 && position.Y > -Fixed.Half;
+            Assert.True(isInside, $"{body} got out to {position}.");
         }
 
         Assert.Equal(PinnedChecksum, scene.Frame.Checksum());

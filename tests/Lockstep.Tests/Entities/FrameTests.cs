@@ -18,7 +18,8 @@ public class FrameTests
 
         public override void Write(BinaryWriter writer) => writer.Write(amount);
 
-        public override Command Read(BinaryReader reader) => new Nudge(reader.ReadByte() is <= 9 and var read ? read : throw new FormatException());
+        public override Command Read(BinaryReader reader) =>
+            new Nudge(reader.ReadByte() is <= 9 and var read ? read : throw new FormatException());
     }
 
     private readonly record struct Counted(int Value) : IEvent

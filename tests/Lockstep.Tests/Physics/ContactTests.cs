@@ -58,7 +58,8 @@ public class ContactTests
                     foreach (var direction in new[] { Vec3.Down, slant })
                     {
                         var origin = below with { Y = ground } - direction * 2;
-                        Assert.True(world.Raycast(origin, direction, 10, PhysicsSettings.AllLayers, out var hit), $"{direction} slipped through at {below}.");
+                        var found = world.Raycast(origin, direction, 10, PhysicsSettings.AllLayers, out var hit);
+                        Assert.True(found, $"{direction} slipped through at {below}.");
                         Assert.InRange(Real(hit.Point.Y - ground), -0.01, 0.01);
                     }
                 }
@@ -80,7 +81,8 @@ public class ContactTests
         Assert.Equal((crate, Entity.None, Vec3.Up), (landing.Entity, landing.Other, landing.Normal));
         Assert.True(landing.IsStatic);
         Assert.InRange(Real(landing.FirstPoint.Y), -0.02, 0.02);
-        Assert.True(Real((landing.AveragePoint - new Vec3(4, 0, 0)).Length) < 0.05, $"The points average {landing.AveragePoint}.");
+        var spread = Real((landing.AveragePoint - new Vec3(4, 0, 0)).Length);
+        Assert.True(spread < 0.05, $"The points average {landing.AveragePoint}.");
         Assert.True(lab.PoseOf(ghost).Position.Y < -10);
     }
 
@@ -107,7 +109,8 @@ public class ContactTests
             Assert.InRange(Real(notice.FirstPoint.X), -Real(Fixed.Half) - 0.05, -Real(Fixed.Half) + 0.05);
         }
 
-        Assert.Equal(bodies.Concat(targets).Select(entity => entity.Index).Order(), heard.Select(notice => notice.Entity.Index).Distinct().Order());
+        var everyone = bodies.Concat(targets).Select(entity => entity.Index).Order();
+        Assert.Equal(everyone, heard.Select(notice => notice.Entity.Index).Distinct().Order());
     }
 
     [Fact]
@@ -171,7 +174,8 @@ public class ContactTests
         lab.Run(Frame.TicksPerSecond, () => lab.PoseOf(missile).Position += Vec3.Right * Fixed.Half);
 
         Assert.False(lab.Frame.Exists(crates[0]));
-        Assert.DoesNotContain(lab.Listener.Collisions.Skip(1), notice => notice.Collision.Entity == crates[0] || notice.Collision.Other == crates[0]);
+        var later = lab.Listener.Collisions.Skip(1).Select(notice => notice.Collision);
+        Assert.DoesNotContain(later, collision => collision.Entity == crates[0] || collision.Other == crates[0]);
         Assert.All(crates[1..], crate => Assert.InRange(Real(lab.PoseOf(crate).Position.Y), 0.49, 0.51));
     }
 
@@ -183,8 +187,9 @@ public class ContactTests
         Vec3[] Part()
         {
             var lab = new PhysicsLab(gravity: Vec3.Zero);
+            var cube = new Vec3(Fixed.Half, Fixed.Half, Fixed.Half);
             var pair = Enumerable.Range(0, 2)
-                .Select(_ => shape == Shape.Sphere ? lab.Sphere(new(1, 1, 1), Fixed.Half) : lab.Box(new(1, 1, 1), new(Fixed.Half, Fixed.Half, Fixed.Half)))
+                .Select(_ => shape == Shape.Sphere ? lab.Sphere(new(1, 1, 1), Fixed.Half) : lab.Box(new(1, 1, 1), cube))
                 .ToArray();
             lab.Run(Frame.TicksPerSecond);
             return [.. pair.Select(entity => lab.PoseOf(entity).Position)];

@@ -14,13 +14,15 @@ public class MotionTests
     public void A_falling_body_follows_the_stepped_parabola(Shape shape)
     {
         var lab = new PhysicsLab();
-        var body = shape == Shape.Sphere ? lab.Sphere(new(3, 100, 4), Fixed.Half, mass: 7) : lab.Box(new(3, 100, 4), new(1, Fixed.Half, 2), mass: 7);
+        var body = shape == Shape.Sphere
+            ? lab.Sphere(new(3, 100, 4), Fixed.Half, mass: 7)
+            : lab.Box(new(3, 100, 4), new(1, Fixed.Half, 2), mass: 7);
 
         const int ticks = 2 * Frame.TicksPerSecond;
         lab.Run(ticks);
 
-        // Velocity first, then position: the drop is g·dt²·n(n+1)/2, half a tick's fall more than g·t²/2. A tick is 1092/65536 s,
-        // a quarter per mille short of 1/60, and so the body is that much slower than in real time.
+        // Velocity first, then position: the drop is g·dt²·n(n+1)/2, half a tick's fall more than g·t²/2. A tick is
+        // 1092/65536 s, a quarter per mille short of 1/60, and so the body is that much slower than in real time.
         var (pose, dt) = (lab.PoseOf(body), Real(lab.Frame.DeltaTime));
         Assert.Equal(-Gravity * ticks * dt, Real(lab.BodyOf(body).Velocity.Y), 0.0005);
         Assert.Equal(100 - Gravity * dt * dt * ticks * (ticks + 1) / 2, Real(pose.Position.Y), 0.001);
@@ -69,7 +71,8 @@ public class MotionTests
     {
         var lab = new PhysicsLab(gravity: Vec3.Zero, materials: PhysicsLab.Material("bouncy", 0, 0, restitution));
         var (light, heavy) = shape == Shape.Sphere
-            ? (lab.Sphere(new(-3, 1, 0), Fixed.Half, 1, new(4, 0, 0), "bouncy"), lab.Sphere(new(0, 1, 0), Fixed.Half, 3, material: "bouncy"))
+            ? (lab.Sphere(new(-3, 1, 0), Fixed.Half, 1, new(4, 0, 0), "bouncy"),
+                lab.Sphere(new(0, 1, 0), Fixed.Half, 3, material: "bouncy"))
             : (lab.Box(new(-3, 1, 0), Cube, 1, velocity: new(4, 0, 0), material: "bouncy"),
                 lab.Box(new(0, 1, 0), Cube, 3, material: "bouncy"));
 
@@ -90,7 +93,8 @@ public class MotionTests
     [InlineData(30, 0.3, 0.3, 2.40192)] // g(sin θ − μ cos θ)
     [InlineData(30, 0, 0, 5)]
     [InlineData(40, 0.5, 0.4, 3.36372)]
-    public void A_box_on_a_slope_holds_or_slides_as_its_friction_says(int degrees, decimal staticFriction, decimal dynamicFriction, double acceleration)
+    public void A_box_on_a_slope_holds_or_slides_as_its_friction_says(
+        int degrees, decimal staticFriction, decimal dynamicFriction, double acceleration)
     {
         var slope = Quat.Euler(0, 0, degrees);
         var slab = new Pose(new(0, -1, 0), slope);
@@ -148,7 +152,7 @@ public class MotionTests
         // Tiles are separate boxes laid flush in a row, which share no corners.
         StaticCollider[] floor = ground == "grid"
             ? [PhysicsLab.GridFloor(120, "ice")]
-            : [.. Enumerable.Range(-60, 120).Select(i => StaticCollider.Box(new Pose(new(i * 2, -1, 0)), new(1, 1, 120), material: new("ice")))];
+            : [.. Enumerable.Range(-60, 120).Select(Tile)];
         var lab = new PhysicsLab(floor, materials: PhysicsLab.Material("ice", 0, 0));
         var yaw = Quat.Euler(0, heading, 0);
         var box = lab.Box(new(-30, Fixed.Half, -30), new(1, Fixed.Half, 2), 80, yaw, yaw * new Vec3(0, 0, 40), "ice");
@@ -177,12 +181,13 @@ public class MotionTests
     [InlineData("ground", "mesh", 35)]
     public void A_car_sized_box_at_40_units_a_second_stops_at_the_surface(string target, string form, int yaw)
     {
-        // A barrier on the ground faces -z with its front at z = 20; the ground's top is at y = 0. A mesh is one sheet, without depth.
+        // A barrier on the ground faces -z with its front at z = 20; the ground's top is at y = 0.
+        // A mesh is one sheet, without depth.
         var isBarrier = target == "barrier";
         var (centre, normal) = isBarrier ? (new Vec3(0, 2, 20), new Vec3(0, 0, -1)) : (Vec3.Zero, Vec3.Up);
-        var surface = form == "box"
-            ? StaticCollider.Box(new Pose(centre - normal * Fixed.Quarter), isBarrier ? new(10, 2, Fixed.Quarter) : new(10, Fixed.Quarter, 40))
-            : Sheet(centre, new Vec3(10, 0, 0), isBarrier ? new Vec3(0, 2, 0) : new Vec3(0, 0, 40));
+        var (across, along) = (new Vec3(10, 0, 0), isBarrier ? new Vec3(0, 2, 0) : new Vec3(0, 0, 40));
+        var slab = isBarrier ? new Vec3(10, 2, Fixed.Quarter) : new Vec3(10, Fixed.Quarter, 40);
+        var surface = form == "box" ? StaticCollider.Box(new Pose(centre - normal * Fixed.Quarter), slab) : Sheet(centre, across, along);
         var lab = new PhysicsLab(isBarrier ? [PhysicsLab.Floor(), surface] : [surface]);
         var (half, heading) = (new Vec3(1, Fixed.Half, 2), Quat.Euler(0, yaw, 0));
         var car = isBarrier
@@ -200,8 +205,11 @@ public class MotionTests
         Assert.True(Real(Vec3.Dot(lab.BodyOf(car).Velocity, normal)) >= -0.05, $"It still goes at {lab.BodyOf(car).Velocity}.");
     }
 
+    private static StaticCollider Tile(int i) => StaticCollider.Box(new Pose(new(i * 2, -1, 0)), new(1, 1, 120), material: new("ice"));
+
     private static StaticCollider Sheet(Vec3 centre, Vec3 across, Vec3 along) =>
-        StaticCollider.Mesh([centre - across - along, centre + across - along, centre + across + along, centre - across + along], [0, 1, 2, 0, 2, 3]);
+        StaticCollider.Mesh(
+            [centre - across - along, centre + across - along, centre + across + along, centre - across + along], [0, 1, 2, 0, 2, 3]);
 
     private static double Real(Fixed number) => number.Raw / (double)Fixed.RawOne;
 }

@@ -32,13 +32,14 @@ internal sealed class PhysicsLab
 
     public Recorder Listener { get; } = new();
 
-    public static PhysicsMaterial Material(string path, decimal staticFriction, decimal dynamicFriction, decimal restitution = 0) => new()
-    {
-        Path = path,
-        StaticFriction = Fixed.From(staticFriction),
-        DynamicFriction = Fixed.From(dynamicFriction),
-        Restitution = Fixed.From(restitution),
-    };
+    public static PhysicsMaterial Material(string path, decimal staticFriction, decimal dynamicFriction, decimal restitution = 0) =>
+        new()
+        {
+            Path = path,
+            StaticFriction = Fixed.From(staticFriction),
+            DynamicFriction = Fixed.From(dynamicFriction),
+            Restitution = Fixed.From(restitution),
+        };
 
     /// <summary>Flat ground whose top is at height 0, as one static box.</summary>
     public static StaticCollider Floor(string? material = null, int half = 100) =>
@@ -67,7 +68,8 @@ internal sealed class PhysicsLab
 
     public static AssetRef<PhysicsMaterial> Reference(string? material) => material is null ? default : new(material);
 
-    public Entity Box(Vec3 position, Vec3 halfExtents, int mass = 1, Quat? rotation = null, Vec3 velocity = default, string? material = null) =>
+    public Entity Box(
+        Vec3 position, Vec3 halfExtents, int mass = 1, Quat? rotation = null, Vec3 velocity = default, string? material = null) =>
         Body(position, rotation, Collider.Box(halfExtents), mass, velocity, material);
 
     public Entity Sphere(Vec3 position, Fixed radius, int mass = 1, Vec3 velocity = default, string? material = null) =>

@@ -16,7 +16,9 @@ internal static class AssetJson
     private delegate T ReadValue<out T>(ref Utf8JsonReader reader);
 
     public static JsonSerializerOptions CreateOptions(
-        IReadOnlyDictionary<string, Type> declaredAssets, List<string> layers, List<(string Field, int Capacity)> cuts) => new()
+        IReadOnlyDictionary<string, Type> declaredAssets, List<string> layers, List<(string Field, int Capacity)> cuts)
+    {
+        return new()
         {
             IncludeFields = true,
             PropertyNameCaseInsensitive = true,
@@ -25,21 +27,22 @@ internal static class AssetJson
             RespectRequiredConstructorParameters = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver()
-            .WithAddedModifier(type => ReadLayersByName(type, layers))
-            .WithAddedModifier(type => NameTheCuts(type, cuts)),
+                .WithAddedModifier(type => ReadLayersByName(type, layers))
+                .WithAddedModifier(type => NameTheCuts(type, cuts)),
             Converters =
-        {
-            new JsonStringEnumConverter(allowIntegerValues: false),
-            new Reader<Fixed>(ReadFixed),
-            new Reader<Vec2>(ReadVec2),
-            new Reader<Vec3>(ReadVec3),
-            new Reader<Quat>((ref reader) => Quat.Euler(ReadVec3(ref reader))),
-            new Reader<Curve>(ReadCurve),
-            new Reader<ShortText>((ref reader) => new ShortText(ReadCutText(ref reader, ShortText.Capacity, "text", cuts))),
-            new Reader<LongText>((ref reader) => new LongText(ReadCutText(ref reader, LongText.Capacity, "text", cuts))),
-            new ReferenceReaders(declaredAssets),
-        },
+            {
+                new JsonStringEnumConverter(allowIntegerValues: false),
+                new Reader<Fixed>(ReadFixed),
+                new Reader<Vec2>(ReadVec2),
+                new Reader<Vec3>(ReadVec3),
+                new Reader<Quat>((ref reader) => Quat.Euler(ReadVec3(ref reader))),
+                new Reader<Curve>(ReadCurve),
+                CutTextReader(text => new ShortText(text), ShortText.Capacity, "text", cuts),
+                CutTextReader(text => new LongText(text), LongText.Capacity, "text", cuts),
+                new ReferenceReaders(declaredAssets),
+            },
         };
+    }
 
     private static void ReadLayersByName(JsonTypeInfo type, List<string> layers)
     {
@@ -59,15 +62,18 @@ internal static class AssetJson
     {
         foreach (var member in type.Properties)
         {
-            var name = member.Name;
+            var field = member.Name;
             if (member.PropertyType == typeof(ShortText))
-                member.CustomConverter = new Reader<ShortText>((ref reader) => new ShortText(ReadCutText(ref reader, ShortText.Capacity, name, cuts)));
+                member.CustomConverter = CutTextReader(text => new ShortText(text), ShortText.Capacity, field, cuts);
             else if (member.PropertyType == typeof(LongText))
-                member.CustomConverter = new Reader<LongText>((ref reader) => new LongText(ReadCutText(ref reader, LongText.Capacity, name, cuts)));
+                member.CustomConverter = CutTextReader(text => new LongText(text), LongText.Capacity, field, cuts);
         }
     }
 
-    private static string ReadCutText(ref Utf8JsonReader reader, int capacity, string field, List<(string Field, int Capacity)> cuts)
+    private static Reader<T> CutTextReader<T>(Func<string, T> create, int capacity, string field, List<(string, int)> cuts) =>
+        new((ref reader) => create(ReadCutText(ref reader, capacity, field, cuts)));
+
+    private static string ReadCutText(ref Utf8JsonReader reader, int capacity, string field, List<(string, int)> cuts)
     {
         var text = ReadText(ref reader);
         if (System.Text.Encoding.UTF8.GetByteCount(text) > capacity) cuts.Add((field, capacity));

@@ -104,7 +104,10 @@ public sealed class AssetLoader
             _cuts.Clear();
             var value = node.Deserialize(type, _options) ?? throw new JsonException("Expected an object.");
             foreach (var (field, capacity) in _cuts)
-                _log.Error($"{file}: {(owner == "" ? field : $"{owner}.{field}")}: Longer than {capacity} bytes, and cut to fit.");
+            {
+                var path = owner == "" ? field : $"{owner}.{field}";
+                _log.Error($"{file}: {path}: Longer than {capacity} bytes, and cut to fit.");
+            }
             return value;
         }
         catch (JsonException error)
