@@ -1,6 +1,6 @@
 namespace Zanfrel.Lockstep.Tests;
 
-/// <summary>Bodies against the closed forms of mechanics. A tick is 1/60 s; gravity is 10 downwards.</summary>
+/// <summary>Bodies against the closed forms of mechanics. A tick is 1/60 s, as near as 16 fraction bits come; gravity is 10.</summary>
 public class MotionTests
 {
     private const double Tick = 1.0 / Frame.TicksPerSecond;
