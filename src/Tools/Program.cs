@@ -1,9 +1,11 @@
 using System.CommandLine;
 using Zanfrel.Tools.Load;
+using Zanfrel.Tools.Races;
 using Zanfrel.Tools.Tracks;
 
 var tools = new RootCommand("Tools for Zanfrel's developers.")
 {
+    RaceToolCommand.Create(),
     TrackCommand.Create(),
     new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
 };

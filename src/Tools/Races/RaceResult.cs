@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text.Json;
+using Zanfrel.Tools.Tracks;
+
+namespace Zanfrel.Tools.Races;
+
+/// <summary>How a headless race ended, and how fast it ran.</summary>
+public sealed record RaceResult
+{
+    public required RaceSettings Settings { get; init; }
+
+    /// <summary>The finishers by place, then the others by their place when time ran out.</summary>
+    public required IReadOnlyList<Row> Order { get; init; }
+
+    public required int Ticks { get; init; }
+
+    /// <summary>Cars put back because they had stopped: by the bots' own rule, or at an autopilot's request.</summary>
+    public required int StuckRespawns { get; init; }
+
+    public required int WaterRespawns { get; init; }
+    public required ulong Checksum { get; init; }
+
+    /// <summary>Simulated time over the time it took, for the racing ticks after warm-up.</summary>
+    public required decimal RealTimeFactor { get; init; }
+
+    public required decimal BytesPerTick { get; init; }
+
+    /// <summary>How many times the race was rolled back and replayed.</summary>
+    public required int Replays { get; init; }
+
+    public int Finished => Order.Count(row => row.Seconds is not null);
+
+    /// <summary>The places of the players' cars, from 1.</summary>
+    public IEnumerable<int> PlayerPlaces => Order.Where(row => row.IsPlayer).Select(row => row.Place);
+
+    public string ToJson() => JsonSerializer.Serialize(
+        new
+        {
+            track = TrackSource.NameOf(Settings.Track),
+            cars = Settings.Cars,
+            players = Settings.Players,
+            controls = Settings.HasRacingControls ? "racing" : "direction",
+            seed = Settings.Seed,
+            finished = Finished,
+            ticks = Ticks,
+            stuckRespawns = StuckRespawns,
+            waterRespawns = WaterRespawns,
+            checksum = Checksum.ToString("X16", CultureInfo.InvariantCulture),
+            realTimeFactor = Math.Round(RealTimeFactor, 1),
+            bytesPerTick = Math.Round(BytesPerTick, 1),
+            playerPlaces = PlayerPlaces,
+            replays = Replays,
+        });
+
+    /// <param name="Seconds">From the release to the finish; null for a car that has not finished.</param>
+    public sealed record Row(int Place, string Name, string Car, bool IsPlayer, decimal? Seconds)
+    {
+        public override string ToString()
+        {
+            var time = Seconds is { } seconds ? TimeSpan.FromSeconds((double)seconds).ToString(@"m\:ss\.ff", CultureInfo.InvariantCulture) : "did not finish";
+            return $"{Place,2}. {Name} ({(IsPlayer ? "player" : "bot")}, {Car})  {time}";
+        }
+    }
+}
