@@ -21,6 +21,7 @@ public sealed class HeadlessRace
     private readonly bool[] _wasInWater = new bool[Frame.MaxEntities];
     private readonly int[] _finishTicks = new int[Frame.MaxEntities];
     private readonly Stopwatch _racingClock = new();
+    private readonly int[] _heard = new int[RaceResult.EventKinds];
 
     private int _botStuckRespawns;
     private int _waterRespawns;
@@ -94,6 +95,7 @@ public sealed class HeadlessRace
     private void Watch()
     {
         if (IsReleased && ReleaseTick == int.MaxValue) ReleaseTick = Frame.Number;
+        foreach (ref readonly var raised in Frame.Events.All) _heard[raised.Number]++;
 
         foreach (var car in Frame.With<CarDriving>())
         {
@@ -134,6 +136,7 @@ public sealed class HeadlessRace
             RealTimeFactor = seconds > 0 ? _racingTicks / (seconds * Frame.TicksPerSecond) : 0,
             BytesPerTick = _racingTicks > 0 ? (decimal)_racingBytes / _racingTicks : 0,
             Replays = _rollback?.Replays ?? 0,
+            Heard = _heard,
         };
     }
 }

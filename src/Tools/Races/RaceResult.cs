@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Zanfrel.Lockstep;
+using Zanfrel.Simulation;
 using Zanfrel.Tools.Tracks;
 
 namespace Zanfrel.Tools.Races;
@@ -7,6 +9,8 @@ namespace Zanfrel.Tools.Races;
 /// <summary>How a headless race ended, and how fast it ran.</summary>
 public sealed record RaceResult
 {
+    public const int EventKinds = 20;
+
     public required RaceSettings Settings { get; init; }
 
     /// <summary>The finishers by place, then the others by their place when time ran out.</summary>
@@ -27,6 +31,17 @@ public sealed record RaceResult
 
     /// <summary>How many times the race was rolled back and replayed.</summary>
     public required int Replays { get; init; }
+
+    /// <summary>How often each kind of event was raised, by its number.</summary>
+    public required IReadOnlyList<int> Heard { get; init; }
+
+    /// <summary>What the hazards and pick-ups did, for a developer who wants to know that they are in play.</summary>
+    public string Happenings =>
+        $"Boosts {Count<EventOnPickupBoostCollected>()}, missiles picked up {Count<EventOnPickupMissileCollected>()}"
+        + $" and fired {Count<EventOnLaunchMissile>()}, mines {Count<EventOnExplodeMine>()}, laser shots {Count<EventOnFireLaser>()}"
+        + $" and hits {Count<EventOnLaserCollision>()}, rock strikes {Count<EventRockCollision>()}, falls into water {Count<EventCarFallWater>()}.";
+
+    private int Count<T>() where T : unmanaged, IEvent => Heard[T.Number];
 
     public int Finished => Order.Count(row => row.Seconds is not null);
 

@@ -53,6 +53,7 @@ public static class RaceToolCommand
             }
 
             foreach (var row in result.Order) output.WriteLine(row);
+            output.WriteLine(result.Happenings);
             output.WriteLine(result.ToJson());
             return 0;
         }));
