@@ -1,13 +1,3 @@
-using System.CommandLine;
-using Zanfrel.Tools.Load;
-using Zanfrel.Tools.Races;
-using Zanfrel.Tools.Tracks;
+using Zanfrel.Tools;
 
-var tools = new RootCommand("Tools for Zanfrel's developers.")
-{
-    RaceToolCommand.Create(),
-    TrackCommand.Create(),
-    new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
-};
-
-return await tools.Parse(args).InvokeAsync();
+return await ToolsCommand.Parse(args).InvokeAsync();
