@@ -1,3 +1,3 @@
 using Zanfrel.Tools;
 
-return await ToolsCommand.Parse(args).InvokeAsync();
+return await ToolsCommand.RunAsync(args);

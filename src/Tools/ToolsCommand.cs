@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 using Zanfrel.Tools.Load;
 using Zanfrel.Tools.Races;
 using Zanfrel.Tools.Tracks;
@@ -15,11 +14,14 @@ public static class ToolsCommand
         new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
     };
 
-    /// <summary>A wrong argument is told in one line, without the help that --help shows.</summary>
-    public static ParseResult Parse(string[] args)
+    /// <summary>A wrong argument is told in one line, without the help and guesses that would bury it.</summary>
+    public static async Task<int> RunAsync(string[] args, InvocationConfiguration? configuration = null)
     {
+        configuration ??= new();
         var parsed = Create().Parse(args);
-        if (parsed.Action is ParseErrorAction error) error.ShowHelp = false;
-        return parsed;
+        if (parsed.Errors is not [var first, ..]) return await parsed.InvokeAsync(configuration);
+
+        await configuration.Error.WriteLineAsync(first.Message);
+        return 1;
     }
 }

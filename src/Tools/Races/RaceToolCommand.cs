@@ -6,14 +6,25 @@ namespace Zanfrel.Tools.Races;
 
 public static class RaceToolCommand
 {
+    private const string Racing = "racing";
+    private const string Direction = "direction";
+
     public static Command Create()
     {
         var track = TrackSource.TrackOption("The track to race on.");
         var cars = new Option<int>("--cars") { Description = "Cars on the grid, players and bots together.", DefaultValueFactory = _ => 8 }.Within(1, Slots.Count);
         var seed = new Option<int>("--seed") { Description = "The race's random seed.", DefaultValueFactory = _ => 1 };
         var players = new Option<int>("--players") { Description = "How many of the cars an autopilot drives as a player." }.Within(0, Slots.Count);
-        var controls = new Option<string>("--controls") { Description = "The players' control scheme.", DefaultValueFactory = _ => "racing" }
-            .AcceptOnlyFromAmong("racing", "direction");
+        var controls = new Option<string>("--controls")
+        {
+            Description = "The players' control scheme: racing (steer and pedals) or direction (point where to go).",
+            DefaultValueFactory = _ => Racing,
+            HelpName = "racing|direction",
+        };
+        controls.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string>() is not (Racing or Direction)) result.AddError("--controls must be racing or direction.");
+        });
         var checkRollback = new Option<bool>("--check-rollback") { Description = "Roll back and replay as the race goes, and fail on any difference." };
         var list = new Option<bool>("--list") { Description = "Print the tracks' names, one a line." };
         var folder = TrackSource.AssetsOption();
@@ -36,7 +47,7 @@ public static class RaceToolCommand
                 arguments.GetValue(cars),
                 arguments.GetValue(seed),
                 arguments.GetValue(players),
-                arguments.GetValue(controls) == "racing",
+                arguments.GetValue(controls) == Racing,
                 arguments.GetValue(checkRollback));
             if (settings.Players > settings.Cars) throw new UsageException($"--players must be at most --cars ({settings.Cars}).");
 
