@@ -15,8 +15,8 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
     private const int StuckSpeed = 1;
 
     // Aiming at the next drive area once this near the current one keeps the car from running wide in bends.
-    private static readonly Fixed LookAhead = 7;
-    private static readonly Fixed FullLockDegrees = 35;
+    private static readonly Fixed LookAhead = 10;
+    private static readonly Fixed FullLockDegrees = 25;
     private static readonly Fixed CorneringDegrees = 40;
     private static readonly Fixed CorneringSpeed = 11;
     private static readonly Fixed CorneringThrottle = Fixed.From(0.55m);

@@ -31,6 +31,7 @@ public sealed class HeadlessRace
     public HeadlessRace(AssetDatabase assets, RaceSettings settings)
     {
         _settings = settings;
+        BotTables.Load();
         var config = RuntimeConfig.Classic(assets, settings.Track, settings.Cars) with { Seed = settings.Seed };
         _simulator = new RaceRules(assets).CreateSimulator(config, settings.Cars);
         Frame = _simulator.CreateFrame();

@@ -48,6 +48,16 @@ public sealed record RaceResult
     /// <summary>The places of the players' cars, from 1.</summary>
     public IEnumerable<int> PlayerPlaces => Order.Where(row => row.IsPlayer).Select(row => row.Place);
 
+    /// <summary>The fastest, the middle and the slowest bot's time, for telling whether a player finished among them.</summary>
+    public decimal[] BotSpread
+    {
+        get
+        {
+            decimal[] times = [.. Order.Where(row => !row.IsPlayer && row.Seconds is not null).Select(row => row.Seconds!.Value).Order()];
+            return times.Length == 0 ? [] : [times[0], times[times.Length / 2], times[^1]];
+        }
+    }
+
     public string ToJson() => JsonSerializer.Serialize(
         new
         {
@@ -64,6 +74,8 @@ public sealed record RaceResult
             realTimeFactor = Math.Round(RealTimeFactor, 1),
             bytesPerTick = Math.Round(BytesPerTick, 1),
             playerPlaces = PlayerPlaces,
+            playerSeconds = Order.Where(row => row.IsPlayer).Select(row => row.Seconds),
+            botSeconds = BotSpread,
             replays = Replays,
         });
 

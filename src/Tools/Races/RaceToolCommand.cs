@@ -51,7 +51,6 @@ public static class RaceToolCommand
                 arguments.GetValue(checkRollback));
             if (settings.Players > settings.Cars) throw new UsageException($"--players must be at most --cars ({settings.Cars}).");
 
-            BotTables.Load();
             RaceResult result;
             try
             {
