@@ -24,7 +24,7 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
         ("leaderboard, own place", 5, player => player.Call(new GetLeaderboardAroundPlayerRequest(StatisticNames.Score))),
         ("heartbeat", 8, player => player.Set(StatisticNames.LastActive, (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds())),
         ("score", 6, player => player.Set(StatisticNames.Score, Random.Shared.Next(BackendPopulation.HighestScore))),
-        ("credit", 6, player => player.Call(new AddCurrencyRequest(CurrencyCodes.Coins, 150))),
+        ("credit", 6, player => player.CreditAsync()),
         ("purchase", 2, player => player.Call(
             new PurchaseItemRequest("coins.handful", Catalogs.CoinPacks, CurrencyCodes.Gems, 10))),
         ("player data write", 2, player => player.Call(
@@ -40,6 +40,14 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
 
     private static readonly int[] Tickets = [.. Mix.Index().SelectMany(entry => Enumerable.Repeat(entry.Index, entry.Item.Share))];
 
+    private int _acknowledgedCoins;
+    private int _acknowledgedCredits;
+
+    /// <summary>The highest balance that a credit has reported. Coins only ever grow under this load.</summary>
+    public int AcknowledgedCoins => Volatile.Read(ref _acknowledgedCoins);
+
+    public int AcknowledgedCredits => Volatile.Read(ref _acknowledgedCredits);
+
     private string Id => BackendIds.Format(BackendPopulation.IdOf(index));
 
     // Friends are neighbours in number, so nobody this far away is one.
@@ -48,10 +56,28 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
 
     public Task LogInAsync() => Call(new LoginWithCustomIdRequest(BackendPopulation.LoginOf(index)));
 
+    /// <summary>What a server, perhaps another one, holds of this player's coins.</summary>
+    public async Task<int> CoinsAtAsync(Uri server, BackendClientOptions options)
+    {
+        using var client = new BackendClient(server, options);
+        await client.CallAsync(new LoginWithCustomIdRequest(BackendPopulation.LoginOf(index)));
+        return (await client.CallAsync(new GetInventoryRequest())).Currencies[CurrencyCodes.Coins];
+    }
+
     public (string Kind, Task Reply) MakeCall(Random random)
     {
         var (kind, _, make) = Mix[Tickets[random.Next(Tickets.Length)]];
         return (kind, make(this));
+    }
+
+    private async Task CreditAsync()
+    {
+        var balance = (await client.CallAsync(new AddCurrencyRequest(CurrencyCodes.Coins, 150))).Balance;
+        Interlocked.Increment(ref _acknowledgedCredits);
+        for (var known = AcknowledgedCoins; balance > known; known = AcknowledgedCoins)
+        {
+            Interlocked.CompareExchange(ref _acknowledgedCoins, balance, known);
+        }
     }
 
     private static string AnyNation() => Nations[Random.Shared.Next(Nations.Length)];
