@@ -66,7 +66,7 @@ internal static class BackendLoad
     private static async Task<int> MeasureAsync(ServerProcess server, Database store, Settings load)
     {
         var (accounts, rate, seconds, _) = load;
-        var players = await PrepareAsync(server, store, load);
+        var players = await PrepareAsync(server, store, load, new BackendLedger());
         Console.WriteLine($"Measuring for {seconds} s.");
         var (started, cpuBefore) = (Stopwatch.GetTimestamp(), server.ProcessorTime);
         var samples = await DriveAsync(players, rate, seconds);
@@ -102,7 +102,8 @@ internal static class BackendLoad
     /// <summary>A write is acknowledged only once it is committed, so a server killed at any moment must still hold it.</summary>
     private static async Task<int> KillAndCheckAsync(ServerProcess server, Func<ServerProcess> restart, Database store, Settings load)
     {
-        var players = await PrepareAsync(server, store, load);
+        var ledger = new BackendLedger();
+        var players = await PrepareAsync(server, store, load, ledger);
         Console.WriteLine($"Killing the server {load.Seconds / 2.0} s into {load.Seconds} s of load.");
         var samples = DriveAsync(players, load.Rate, load.Seconds);
         await Task.Delay(TimeSpan.FromSeconds(load.Seconds / 2.0));
@@ -112,29 +113,20 @@ internal static class BackendLoad
         // The tool's own connections are closed first, so that the new server finds the database as the crash left it.
         await ((IHostedLifecycleService)store).StoppedAsync(CancellationToken.None);
         using var again = restart();
-        var address = await again.Address;
-        var lost = 0;
-        await Parallel.ForEachAsync(players, async (player, _) =>
-        {
-            if (await player.CoinsAtAsync(address, load.Client) < player.AcknowledgedCoins)
-            {
-                Interlocked.Increment(ref lost);
-            }
-        });
+        var shortfalls = await ledger.CountShortfallsAsync(await again.Address, load.Client);
 
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             accounts = load.Accounts,
             calls = samples.Result.Length,
             answeredCalls = answered,
-            acknowledgedCredits = players.Sum(player => player.AcknowledgedCredits),
-            playersChecked = players.Length,
-            playersMissingCoins = lost,
+            acknowledgedWritesChecked = ledger.Writes,
+            figuresShortAfterRestart = shortfalls,
         }));
-        return lost == 0 ? 0 : 1;
+        return shortfalls == 0 ? 0 : 1;
     }
 
-    private static async Task<BackendPlayer[]> PrepareAsync(ServerProcess server, Database store, Settings load)
+    private static async Task<BackendPlayer[]> PrepareAsync(ServerProcess server, Database store, Settings load, BackendLedger ledger)
     {
         var online = Math.Min(load.Accounts, MostPlayersOnline);
         Console.WriteLine($"Creating {load.Accounts} accounts, and logging {online} of them in.");
@@ -142,7 +134,7 @@ internal static class BackendLoad
 
         var address = await server.Address;
         var players = Enumerable.Range(0, online)
-            .Select(index => new BackendPlayer(new(address, load.Client), index, online)).ToArray();
+            .Select(index => new BackendPlayer(new(address, load.Client), index, online, ledger)).ToArray();
         await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
 
         Console.WriteLine($"Warming up for {WarmUpSeconds} s.");

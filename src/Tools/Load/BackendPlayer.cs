@@ -4,7 +4,7 @@ using Zanfrel.Server.Backend;
 namespace Zanfrel.Tools.Load;
 
 /// <summary>One of the players who are online during a load test, and the mix of calls that they make.</summary>
-internal sealed class BackendPlayer(BackendClient client, int index, int online)
+internal sealed class BackendPlayer(BackendClient client, int index, int online, BackendLedger ledger)
 {
     private static readonly string[] Nations = ["br", "de", "in", "jp", "us"];
 
@@ -29,7 +29,7 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
             new PurchaseItemRequest("coins.handful", Catalogs.CoinPacks, CurrencyCodes.Gems, 10))),
         ("player data write", 2, player => player.Call(
             new UpdatePlayerDataRequest(new Dictionary<string, string> { ["PlayerNation"] = AnyNation() }))),
-        ("nation score", 4, player => player.Run(FunctionNames.UpdateNationScore, new UpdateNationScoreArguments(AnyNation(), 4))),
+        ("nation score", 4, player => player.ScoreAsync()),
         ("friend request", 2, player => player.Run(
             FunctionNames.SendFriendRequest, new SendFriendRequestArguments(player.Stranger, player.Id))),
         ("friend request count", 3, player => player.Run(
@@ -40,14 +40,6 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
 
     private static readonly int[] Tickets = [.. Mix.Index().SelectMany(entry => Enumerable.Repeat(entry.Index, entry.Item.Share))];
 
-    private int _acknowledgedCoins;
-    private int _acknowledgedCredits;
-
-    /// <summary>The highest balance that a credit has reported. Coins only ever grow under this load.</summary>
-    public int AcknowledgedCoins => Volatile.Read(ref _acknowledgedCoins);
-
-    public int AcknowledgedCredits => Volatile.Read(ref _acknowledgedCredits);
-
     private string Id => BackendIds.Format(BackendPopulation.IdOf(index));
 
     // Friends are neighbours in number, so nobody this far away is one.
@@ -56,35 +48,28 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
 
     public Task LogInAsync() => Call(new LoginWithCustomIdRequest(BackendPopulation.LoginOf(index)));
 
-    /// <summary>What a server, perhaps another one, holds of this player's coins.</summary>
-    public async Task<int> CoinsAtAsync(Uri server, BackendClientOptions options)
-    {
-        using var client = new BackendClient(server, options);
-        await client.CallAsync(new LoginWithCustomIdRequest(BackendPopulation.LoginOf(index)));
-        return (await client.CallAsync(new GetInventoryRequest())).Currencies[CurrencyCodes.Coins];
-    }
-
     public (string Kind, Task Reply) MakeCall(Random random)
     {
         var (kind, _, make) = Mix[Tickets[random.Next(Tickets.Length)]];
         return (kind, make(this));
     }
 
-    private async Task CreditAsync()
+    private async Task CreditAsync() =>
+        ledger.Credited(index, (await client.CallAsync(new AddCurrencyRequest(CurrencyCodes.Coins, 150))).Balance);
+
+    private async Task ScoreAsync()
     {
-        var balance = (await client.CallAsync(new AddCurrencyRequest(CurrencyCodes.Coins, 150))).Balance;
-        Interlocked.Increment(ref _acknowledgedCredits);
-        for (var known = AcknowledgedCoins; balance > known; known = AcknowledgedCoins)
-        {
-            Interlocked.CompareExchange(ref _acknowledgedCoins, balance, known);
-        }
+        var arguments = new UpdateNationScoreArguments(AnyNation(), 4);
+        var result = (await Run(FunctionNames.UpdateNationScore, arguments)).As<NationScoreResult>()!;
+        ledger.Scored(result.Nation, result.NewScore);
     }
 
     private static string AnyNation() => Nations[Random.Shared.Next(Nations.Length)];
 
     private Task Call<TResult>(IBackendRequest<TResult> request) => client.CallAsync(request);
 
-    private Task Run(string function, object arguments) => Call(new ExecuteFunctionRequest(function, arguments));
+    private Task<FunctionResult> Run(string function, object arguments) =>
+        client.CallAsync(new ExecuteFunctionRequest(function, arguments));
 
     private Task Set(string statistic, int value) => Call(new UpdateStatisticsRequest([new Statistic(statistic, value)]));
 }
