@@ -105,10 +105,10 @@ internal static class BackendLoad
         var ledger = new BackendLedger();
         var players = await PrepareAsync(server, store, load, ledger);
         Console.WriteLine($"Killing the server {load.Seconds / 2.0} s into {load.Seconds} s of load.");
-        var samples = DriveAsync(players, load.Rate, load.Seconds);
+        var drive = DriveAsync(players, load.Rate, load.Seconds);
         await Task.Delay(TimeSpan.FromSeconds(load.Seconds / 2.0));
         server.Kill();
-        var answered = (await samples).Count(sample => sample.Error is null);
+        var samples = await drive;
 
         // The tool's own connections are closed first, so that the new server finds the database as the crash left it.
         await ((IHostedLifecycleService)store).StoppedAsync(CancellationToken.None);
@@ -118,8 +118,8 @@ internal static class BackendLoad
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             accounts = load.Accounts,
-            calls = samples.Result.Length,
-            answeredCalls = answered,
+            calls = samples.Length,
+            answeredCalls = samples.Count(sample => sample.Error is null),
             acknowledgedWritesChecked = ledger.Writes,
             figuresShortAfterRestart = shortfalls,
         }));
