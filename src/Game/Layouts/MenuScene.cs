@@ -29,6 +29,8 @@ public static class MenuScene
         [
             main,
             TrackPickerLayout.Build(),
+            PartyLayout.Build(),
+            SettingsLayout.Build(),
             GameplayLayout.Build(showroom.Camera),
 
             LoadingLayout.Build(),

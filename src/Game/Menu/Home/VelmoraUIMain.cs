@@ -111,6 +111,7 @@ public class VelmoraUIMain : VelmoraUIScreen
         }
 
         IsInMenu = true;
+        Controller.Get<VelmoraUISettings>()?.ApplySavedSettings();
         practiceTrackText.Text = ConnectionArgs.Scene.NameOrSceneName ?? "";
         OnShown?.Invoke();
         WelcomeAsync(_visit.Token).Forget();
@@ -123,7 +124,11 @@ public class VelmoraUIMain : VelmoraUIScreen
     /// <param name="isCreating">The challenged player makes the room, and the challenger joins it.</param>
     public void OnPlayDuelChallenge(bool isCreating, string roomName) => _races.DuelAsync(isCreating, roomName).Forget();
 
+    public virtual void OnPartyButtonPressed() => Controller.Show<VelmoraUIParty>();
+
     public virtual void OnScenesButtonPressed() => Controller.Show<VelmoraUIScenes>();
+
+    public virtual void OnSettingsButtonPressed() => Controller.Show<VelmoraUISettings>();
 
     public void OnChangeNameButtonPressed()
     {
