@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Lockstep;
 
@@ -13,21 +15,91 @@ public sealed class RaceStartTests : Playtest
     [Fact]
     public async Task A_quick_race_runs_and_leaving_it_returns_to_the_menu_for_the_next()
     {
-        var ana = await Arrive("Ana");
-        ana.ExpectErrors(Unfinished);
+        var ana = await Racer("Ana");
 
         await ana.Press("Race");
-        await Until(() => State(ana) == SessionState.Running && ana.Sees.Control("Leave"));
-        Assert.Equal(1, ana.Read(() => World.Scenes.Count(scene => scene.Name.StartsWith("tracks/"))));
+        await InRace(ana);
+        Assert.Equal(8, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
 
         await ana.Press("Leave");
         await Until(() => ana.Sees.Control("Race"));
-        Assert.Equal(0, ana.Read(() => World.Scenes.Count(scene => scene.Name.StartsWith("tracks/"))));
+        Assert.Null(TrackOf(ana));
 
         await ana.Press("Race");
-        await Until(() => State(ana) == SessionState.Running && ana.Sees.Control("Leave"));
+        await InRace(ana);
     }
 
-    private static SessionState? State(Player player) =>
-        player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State);
+    [Fact]
+    public async Task Two_who_press_race_together_meet_in_one_room_on_the_first_ones_track()
+    {
+        var ana = await Racer("Ana", draws: "Palm Coast");
+        var ben = await Racer("Ben", draws: "Red Canyon");
+
+        await ana.Press("Race");
+        await Wait(1);
+        await ben.Press("Race");
+        await InRace(ana);
+        await InRace(ben);
+
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+        Assert.Equal(("tracks/palm-coast", "tracks/palm-coast"), (TrackOf(ana), TrackOf(ben)));
+    }
+
+    [Fact]
+    public async Task Practice_runs_alone_on_the_picked_track()
+    {
+        var ana = await Racer("Ana");
+
+        await ana.Press("Track", "Next", "Done");
+        await Wait(0.5);
+        await ana.Press("Practice");
+        await InRace(ana);
+
+        Assert.Equal("tracks/red-canyon", TrackOf(ana));
+        Assert.Equal(1, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+    }
+
+    [Fact]
+    public async Task A_party_made_in_one_window_is_joined_by_its_code_in_another_and_has_the_hosts_size()
+    {
+        var ana = await Racer("Ana");
+        var ben = await Racer("Ben");
+
+        await ana.Press("Party", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        var code = RoomOf(ana)!;
+        Assert.Equal(code, ana.Sees.TextOf("PartyCode"));
+
+        await ben.Press("Party", "PartyCodeField");
+        ben.Type(code.ToLowerInvariant());
+        await ben.Press("Join");
+        await InRace(ben);
+
+        Assert.Equal(code, RoomOf(ben));
+        Assert.Equal(3, ben.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+    }
+
+    private static string? RoomOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.SessionName);
+
+    private static string? TrackOf(Player player) =>
+        player.Read(() => World.Scenes.FirstOrDefault(scene => scene.Name.StartsWith("tracks/"))?.Name);
+
+    private async Task<Player> Racer(string name, string? draws = null)
+    {
+        var player = await Arrive(name);
+        player.ExpectErrors(Unfinished);
+        await Until(() => player.Read(() => BackendManager.Instance.HasTitleData));
+        if (draws is not null)
+        {
+            var maps = new JsonObject { ["map_names"] = new JsonArray(draws) }.ToJsonString();
+            player.Do(() => BackendManager.Instance.jsonTitleData_AvailableMaps = JsonNode.Parse(maps)!.AsObject());
+        }
+
+        return player;
+    }
+
+    private Task InRace(Player player) => Until(
+        () => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State) is SessionState.CatchingUp or SessionState.Running
+            && player.Sees.Control("Leave"),
+        what: $"{player.Name} to be in a race");
 }
