@@ -67,11 +67,18 @@ public class VelmoraUIParty : VelmoraUIScreen
 
         await Controller.WaitUntilReadyToRaceAsync();
         var request = _regionRequest ??= Connection.RequestAvailableOnlineRegionsAsync(ConnectionArgs);
-        if (!request.IsCompleted)
+        if (!request.IsCompleted && Controller.Get<VelmoraUILoading>() is { } loading)
         {
             Controller.Show<VelmoraUILoading>();
-            Controller.Get<VelmoraUILoading>()?.SetStatusText("Fetching Regions");
-            await request;
+            loading.SetStatusText("Fetching Regions");
+            var visit = loading.Visit;
+            await Task.WhenAny(request);
+
+            // The player cancelled the wait, and is back in the menu.
+            if (visit.IsCancellationRequested)
+            {
+                return;
+            }
         }
 
         if (!request.IsCompletedSuccessfully || request.Result is not { Count: > 0 } regions)

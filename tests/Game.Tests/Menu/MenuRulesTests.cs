@@ -63,8 +63,11 @@ public sealed class MenuRulesTests
     [InlineData(15, "", ConnectFailReason.Disconnect)]
     [InlineData(15, "The race is over.", ConnectFailReason.PluginError)]
     [InlineData(2, "The race is over.", ConnectFailReason.Disconnect)]
-    public void A_failure_is_named_by_the_disconnect_that_came_with_it(int cause, string? pluginReason, int reason) =>
+    public void A_failure_is_named_by_the_disconnect_that_came_with_it(int cause, string? pluginReason, int reason)
+    {
+        using var engine = new TestEngine();
         Assert.Equal(reason, VelmoraConnectionBehaviourSDK.DetermineFailReason(cause, pluginReason));
+    }
 
     [Theory]
     [InlineData(0, 1, 0, 100)]

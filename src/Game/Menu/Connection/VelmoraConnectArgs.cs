@@ -86,7 +86,7 @@ public class VelmoraConnectArgs
     public virtual void SetDefaults(VelmoraConfig config)
     {
         (Session, Creating) = (null, false);
-        if (AppVersion is null || !config.AvailableAppVersions.Contains(AppVersion))
+        if (AppVersion is null || (AppVersion != config.MachineId && !config.AvailableAppVersions.Contains(AppVersion)))
         {
             AppVersion = config.MachineId;
         }

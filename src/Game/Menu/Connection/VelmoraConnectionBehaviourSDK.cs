@@ -18,11 +18,13 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
 {
     private const int UserIdDigits = 99_999_999;
 
-    private static readonly CancellationTokenSource Quitting = new();
     private static readonly SimulationLog RaceLog = new(Log.Info, Log.Error);
 
     /// <summary>Clients that only measure the regions' pings.</summary>
     private readonly List<RoomClient> _surveyors = [];
+
+    /// <summary>Cancelled when the window closes.</summary>
+    private readonly CancellationTokenSource _quitting = new();
 
     private CancellationTokenSource? _cancellation;
     private CancellationTokenSource? _linkedCancellation;
@@ -61,7 +63,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
 
     public override int Ping => Runner is { HasFrames: true } runner ? runner.Ping : 0;
 
-    private static bool IsQuitting => Quitting.IsCancellationRequested || App.IsQuitting;
+    private static bool IsQuitting => App.IsQuitting;
 
     /// <summary>The first match decides.</summary>
     /// <param name="disconnectCause">What the room client said when it dropped out during the attempt; 0 if it did not.</param>
@@ -111,7 +113,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         }
 
         _cancellation = new CancellationTokenSource();
-        _linkedCancellation = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token, Quitting.Token);
+        _linkedCancellation = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token, _quitting.Token);
         _disconnectCause = 0;
         var token = _linkedCancellation.Token;
 
@@ -323,7 +325,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         }
 
         (Client, _entering) = (null, null);
-        if (_raceScene is { } scene && !IsQuitting)
+        if (_raceScene is { } scene && !_quitting.IsCancellationRequested && !IsQuitting)
         {
             Log.Guard(() => World.Unload(scene));
         }
@@ -335,7 +337,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
     /// <summary>A window that closes leaves its room at once, and an attempt under way ends as the quit's.</summary>
     private void QuitAtOnce()
     {
-        Quitting.Cancel();
+        _quitting.Cancel();
         Log.Guard(() => Runner?.Shutdown());
         Log.Guard(() => Client?.Disconnect());
         Log.Guard(() => _entering?.Disconnect());
