@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
 using Zanfrel.Online.Rooms;
 
@@ -81,7 +82,7 @@ public class VelmoraUIGameplay : VelmoraUIScreen
     {
         while (UpdateUsernameRateInSeconds > 0)
         {
-            await Engine.Timing.Clock.Delay(UpdateUsernameRateInSeconds, hidden);
+            await Clock.Delay(UpdateUsernameRateInSeconds, hidden);
             UpdateUsernames();
         }
     }
