@@ -183,7 +183,8 @@ public class VelmoraUIMain : VelmoraUIScreen
 
     private static void MirrorNoAds(DataResult reply)
     {
-        if (reply.Data.TryGetValue(PlayerDataKeys.NoAds, out var value))
+        // An empty value is no value, as everywhere in the player's data.
+        if (reply.Data.GetValueOrDefault(PlayerDataKeys.NoAds) is { Length: > 0 } value)
         {
             Preferences.SetString(NoAdsKey, value);
         }
