@@ -4,6 +4,7 @@ using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Lockstep;
+using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Menu;
 
@@ -60,6 +61,38 @@ public sealed class RaceStartTests : Playtest
     }
 
     [Fact]
+    public async Task Practice_is_a_classic_race_for_one_in_the_players_car_and_leaves_the_races_after_it_as_they_were()
+    {
+        var ana = await Racer("Ana", beforeLaunch: player =>
+        {
+            player.Prefer("CameraType", "Isometric");
+            player.Prefer("Nation", "fr");
+            return Task.CompletedTask;
+        });
+        ana.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(isCreating: true, "Duel_20261230080000_1234"));
+        await InRace(ana);
+        await ana.Press("Leave");
+
+        await Wait(0.5);
+        await ana.Press("Practice");
+        await InRace(ana);
+        Assert.Equal("Classic False 1", Race(ana));
+        await Until(() => ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.Usernames?[0]) is not null);
+        Assert.Equal(("Ana", "fr", "Isometric", true), ana.Read(() =>
+        {
+            var runner = World.Find<VelmoraConnectionBehaviour>()!.Runner!;
+            var player = runner.Verified.GetRuntimePlayer(runner.LocalPlayer)!;
+            return (player.PlayerName, player.Nation, player.CameraType, player.PlayerAvatar == RaceAssets.Car("1A"));
+        }));
+        await ana.Press("Leave");
+
+        await Wait(0.5);
+        await ana.Press("Race");
+        await InRace(ana);
+        Assert.Equal("Classic True 8", Race(ana));
+    }
+
+    [Fact]
     public async Task A_party_made_in_one_window_is_joined_by_its_code_in_another_and_has_the_hosts_size()
     {
         var ana = await Racer("Ana");
@@ -77,6 +110,7 @@ public sealed class RaceStartTests : Playtest
 
         Assert.Equal(code, RoomOf(ben));
         Assert.Equal(3, ben.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+        Assert.Equal("Party False 3", Race(ben));
     }
 
     private static string? RoomOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.SessionName);
@@ -84,9 +118,14 @@ public sealed class RaceStartTests : Playtest
     private static string? TrackOf(Player player) =>
         player.Read(() => World.Scenes.FirstOrDefault(scene => scene.Name.StartsWith("tracks/"))?.Name);
 
-    private async Task<Player> Racer(string name, string? draws = null)
+    private static string Race(Player player) => player.Read(() =>
+        World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.RuntimeConfig is var race
+            ? $"{race.gameMode} {race.allowBots} {race.maxPlayerCount}"
+            : "");
+
+    private async Task<Player> Racer(string name, string? draws = null, Func<Player, Task>? beforeLaunch = null)
     {
-        var player = await Arrive(name);
+        var player = await Arrive(name, beforeLaunch);
         player.ExpectErrors(Unfinished);
         await Until(() => player.Read(() => BackendManager.Instance.HasTitleData));
         if (draws is not null)
