@@ -274,7 +274,17 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         }
 
         ReportProgress("Loading..");
-        _raceScene = World.Load(path);
+        try
+        {
+            _raceScene = World.Load(path);
+        }
+        catch (Exception flaw) when (flaw is not OperationCanceledException)
+        {
+            // Left alone, the service would stay in use for the rest of the run.
+            Log.Exception(flaw);
+            return ConnectResult.Fail(ConnectFailReason.LoadingFailed, "The track could not be loaded.", CleanupAsync());
+        }
+
         token.ThrowIfCancellationRequested();
         _raceScene.Root.Get<CustomViewContext>()?.Attach(runner);
         return null;
