@@ -140,4 +140,16 @@ public sealed class MenuRulesTests
         picker.Owner.Active = true;
         Assert.Equal(5, NumPlayersPartyMNode.numberPlayers);
     }
+
+    [Theory]
+    [InlineData(60, new[] { -1, 30, 60 })]
+    [InlineData(60000.0 / 1001, new[] { -1, 30, 60 })]
+    [InlineData(144, new[] { -1, 30, 60, 75, 90, 120, 144 })]
+    public void The_frame_rates_on_offer_are_those_the_screen_can_show(double refreshRate, int[] rates)
+    {
+        using var engine = new TestEngine();
+        engine.Host.Monitor = engine.Host.Monitor with { RefreshRate = refreshRate };
+
+        Assert.Equal(rates, new VelmoraGraphicsSettings().CreateFramerateOptions());
+    }
 }

@@ -133,7 +133,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         _bestRegionSummary = client.BestRegionSummary is { Length: > 0 } summary ? summary : _bestRegionSummary;
         client.Disconnected += NoticeDisconnect;
 
-        ReportProgress("Starting..");
+        ReportProgress("Loading..");
         string? pluginDisconnectReason = null;
         Action<string> noticePlugin = reason => pluginDisconnectReason = reason;
         client.PluginDisconnected += noticePlugin;
@@ -147,6 +147,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
                 return missing;
             }
 
+            ReportProgress("Starting..");
             runner.Join(RaceRules.Encode(connectArgs.RuntimePlayers[0]));
         }
         catch (Exception failure) when (failure is SessionException or OperationCanceledException or InvalidOperationException)
@@ -273,7 +274,6 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
             return ConnectResult.Fail(ConnectFailReason.MapNotFound, $"Requested map {map} not found.", CleanupAsync());
         }
 
-        ReportProgress("Loading..");
         try
         {
             _raceScene = World.Load(path);
