@@ -301,7 +301,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
 
     private ConnectResult Fail(int reason, Exception failure, string? pluginDisconnectReason)
     {
-        Log.Warning($"The connection failed: {failure}");
+        Log.Warning($"The connection failed: {failure.GetType().Name}: {failure.Message}");
         var cause = _disconnectCause;
         var message = pluginDisconnectReason is { Length: > 0 } ? pluginDisconnectReason
             : cause is not 0 and not (int)DisconnectCause.ClientRequest ? new RoomException((DisconnectCause)cause).Message
