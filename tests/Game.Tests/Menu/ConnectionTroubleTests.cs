@@ -1,17 +1,9 @@
-using System.Text.Json.Nodes;
-using Zanfrel.Engine.Scenes;
-using Zanfrel.Game.Menu;
-using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
-using Zanfrel.Lockstep;
 
 namespace Zanfrel.Game.Tests.Menu;
 
-public sealed class ConnectionTroubleTests : Playtest
+public sealed class ConnectionTroubleTests : RacePlaytest
 {
-    /// <summary>The tracks do not lay out their waypoints yet.</summary>
-    private const string Unfinished = "The frame has no Waypoints";
-
     [Fact]
     public async Task A_missing_or_full_room_and_a_wrong_code_each_say_so_and_leave_a_menu_that_works()
     {
@@ -32,9 +24,8 @@ public sealed class ConnectionTroubleTests : Playtest
         await Join(cem, "abc");
         await Sees(cem, "Invalid Session Code", "'ABC' is not a valid session code");
         await cem.Press("OK", "Back");
-        await Wait(0.5);
 
-        await cem.Press("Race");
+        await PressInMenu(cem, "Race");
         await InRace(cem);
     }
 
@@ -102,35 +93,14 @@ public sealed class ConnectionTroubleTests : Playtest
 
         await Server.Start();
         await ana.Press("Retry", "OK");
-        await Wait(0.5);
-        await ana.Press("Race");
+        await PressInMenu(ana, "Race");
         await InRace(ana);
     }
 
-    private static string? RoomOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.SessionName);
-
-    /// <summary>From the main menu, once the screen that was left has slid away.</summary>
     private async Task Join(Player player, string code)
     {
-        await Wait(0.5);
-        await player.Press("Party", "PartyCodeField");
+        await PressInMenu(player, "Party", "PartyCodeField");
         player.Type(code);
         await player.Press("Join");
     }
-
-    private Task Sees(Player player, params string[] texts) =>
-        Until(() => texts.All(player.Sees.Text), what: $"{player.Name} to see {string.Join(", ", texts)}");
-
-    private async Task<Player> Racer(string name)
-    {
-        var player = await Arrive(name);
-        player.ExpectErrors(Unfinished);
-        await Until(() => player.Read(() => BackendManager.Instance.HasTitleData));
-        return player;
-    }
-
-    private Task InRace(Player player) => Until(
-        () => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State) is SessionState.CatchingUp or SessionState.Running
-            && player.Sees.Control("Leave"),
-        what: $"{player.Name} to be in a race");
 }

@@ -4,12 +4,11 @@ using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
-using Zanfrel.Lockstep;
 using Zanfrel.Online.Backend;
 
 namespace Zanfrel.Game.Tests.Menu;
 
-public sealed class HomeTests : Playtest
+public sealed class HomeTests : RacePlaytest
 {
     [Fact]
     public async Task A_lone_score_stays_the_score_and_loads_that_fail_are_asked_again_until_race_works()
@@ -20,7 +19,7 @@ public sealed class HomeTests : Playtest
         ana.Network.Fail("GetStatistics", Fault.ServerError, times: 2);
         ana.Network.Fail("GetInventory", Fault.ServerError, times: 1);
         ana.Network.Fail("GetTitleData", Fault.ServerError, times: 1);
-        ana.ExpectErrors("The test said no", "The frame has no Waypoints");
+        ana.ExpectErrors("The test said no", Unfinished);
 
         await ana.Launch();
         await ana.LoggedIn();
@@ -29,27 +28,25 @@ public sealed class HomeTests : Playtest
         Assert.Equal(("40", 0), (ana.Sees.TextOf("Score"), ana.Read(() => Globals.xp)));
         Assert.Equal((3, 2), (ana.Network.CountOf("GetStatistics"), ana.Network.CountOf("GetInventory")));
         await ana.Press("Race");
-        await Until(() => ana.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State) is SessionState.CatchingUp
-            or SessionState.Running);
+        await InRace(ana);
     }
 
     [Fact]
     public async Task The_music_comes_back_with_the_menu_after_a_race_that_failed_and_one_that_was_left()
     {
-        var ana = await Arrive("Ana");
-        ana.ExpectErrors("The frame has no Waypoints");
-        await Until(() => ana.Read(() => BackendManager.Instance.HasTitleData));
+        var ana = await Racer("Ana");
         Assert.True(Hears(ana));
 
         ana.Network.IsCut = true;
         await ana.Press("Race", "Cancel");
-        await Until(() => !Hears(ana) && ana.Sees.Text("Connection Failed"));
+        await Sees(ana, "Connection Failed");
+        Assert.False(Hears(ana));
         ana.Network.IsCut = false;
         await ana.Press("OK");
         await Until(() => Hears(ana));
 
-        await ana.Press("Race");
-        await Until(() => ana.Sees.Control("Leave"));
+        await PressInMenu(ana, "Race");
+        await InRace(ana);
         Assert.False(Hears(ana));
         await ana.Press("Leave");
         await Until(() => Hears(ana));

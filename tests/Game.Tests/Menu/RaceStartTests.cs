@@ -1,18 +1,12 @@
-using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
-using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
-using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Menu;
 
-public sealed class RaceStartTests : Playtest
+public sealed class RaceStartTests : RacePlaytest
 {
-    /// <summary>The tracks do not lay out their waypoints yet.</summary>
-    private const string Unfinished = "The frame has no Waypoints";
-
     [Fact]
     public async Task A_quick_race_runs_and_leaving_it_returns_to_the_menu_for_the_next()
     {
@@ -20,7 +14,7 @@ public sealed class RaceStartTests : Playtest
 
         await ana.Press("Race");
         await InRace(ana);
-        Assert.Equal(8, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+        Assert.Equal(8, PlacesOf(ana));
 
         await ana.Press("Leave");
         await Until(() => ana.Sees.Control("Race"));
@@ -52,12 +46,11 @@ public sealed class RaceStartTests : Playtest
         var ana = await Racer("Ana");
 
         await ana.Press("Track", "Next", "Done");
-        await Wait(0.5);
-        await ana.Press("Practice");
+        await PressInMenu(ana, "Practice");
         await InRace(ana);
 
         Assert.Equal("tracks/red-canyon", TrackOf(ana));
-        Assert.Equal(1, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+        Assert.Equal(1, PlacesOf(ana));
     }
 
     [Fact]
@@ -73,10 +66,9 @@ public sealed class RaceStartTests : Playtest
         await InRace(ana);
         await ana.Press("Leave");
 
-        await Wait(0.5);
-        await ana.Press("Practice");
+        await PressInMenu(ana, "Practice");
         await InRace(ana);
-        Assert.Equal("Classic False 1", Race(ana));
+        Assert.Equal("Classic False 1", RaceOf(ana));
         await Until(() => ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.Usernames?[0]) is not null);
         Assert.Equal(("Ana", "fr", "Isometric", true), ana.Read(() =>
         {
@@ -86,10 +78,9 @@ public sealed class RaceStartTests : Playtest
         }));
         await ana.Press("Leave");
 
-        await Wait(0.5);
-        await ana.Press("Race");
+        await PressInMenu(ana, "Race");
         await InRace(ana);
-        Assert.Equal("Classic True 8", Race(ana));
+        Assert.Equal("Classic True 8", RaceOf(ana));
     }
 
     [Fact]
@@ -109,36 +100,7 @@ public sealed class RaceStartTests : Playtest
         await InRace(ben);
 
         Assert.Equal(code, RoomOf(ben));
-        Assert.Equal(3, ben.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
-        Assert.Equal("Party False 3", Race(ben));
+        Assert.Equal(3, PlacesOf(ben));
+        Assert.Equal("Party False 3", RaceOf(ben));
     }
-
-    private static string? RoomOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.SessionName);
-
-    private static string? TrackOf(Player player) =>
-        player.Read(() => World.Scenes.FirstOrDefault(scene => scene.Name.StartsWith("tracks/"))?.Name);
-
-    private static string Race(Player player) => player.Read(() =>
-        World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.RuntimeConfig is var race
-            ? $"{race.gameMode} {race.allowBots} {race.maxPlayerCount}"
-            : "");
-
-    private async Task<Player> Racer(string name, string? draws = null, Func<Player, Task>? beforeLaunch = null)
-    {
-        var player = await Arrive(name, beforeLaunch);
-        player.ExpectErrors(Unfinished);
-        await Until(() => player.Read(() => BackendManager.Instance.HasTitleData));
-        if (draws is not null)
-        {
-            var maps = new JsonObject { ["map_names"] = new JsonArray(draws) }.ToJsonString();
-            player.Do(() => BackendManager.Instance.jsonTitleData_AvailableMaps = JsonNode.Parse(maps)!.AsObject());
-        }
-
-        return player;
-    }
-
-    private Task InRace(Player player) => Until(
-        () => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State) is SessionState.CatchingUp or SessionState.Running
-            && player.Sees.Control("Leave"),
-        what: $"{player.Name} to be in a race");
 }

@@ -4,13 +4,11 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Menu;
-using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
-using Zanfrel.Lockstep;
 
 namespace Zanfrel.Game.Tests.Menu;
 
-public sealed class SettingsTests : Playtest
+public sealed class SettingsTests : RacePlaytest
 {
     [Fact]
     public async Task Settings_take_effect_at_once_and_again_after_a_restart_without_opening_the_screen()
@@ -49,13 +47,11 @@ public sealed class SettingsTests : Playtest
     [Fact]
     public async Task The_keyboard_alone_and_the_pad_alone_reach_a_party_and_leave_it()
     {
-        var ana = await Arrive("Ana");
-        ana.ExpectErrors("The frame has no Waypoints");
-        await Until(() => ana.Read(() => BackendManager.Instance.HasTitleData));
+        var ana = await Racer("Ana");
 
         await ana.PressByKeys("Party", "More", "Create");
-        await Until(() => ana.Sees.Control("Leave") && ana.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner) is not null);
-        Assert.Equal(6, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount));
+        await InRace(ana);
+        Assert.Equal(6, PlacesOf(ana));
         ana.Tap(Key.Escape);
         await Until(() => ana.Sees.Control("Race"));
 
