@@ -1,7 +1,9 @@
+using System.Numerics;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Tests;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.View;
 
 namespace Zanfrel.Game.Tests.Menu;
 
@@ -151,5 +153,24 @@ public sealed class MenuRulesTests
         engine.Host.Monitor = engine.Host.Monitor with { RefreshRate = refreshRate };
 
         Assert.Equal(rates, new VelmoraGraphicsSettings().CreateFramerateOptions());
+    }
+
+    [Fact]
+    public void The_camera_switch_turns_the_stick_only_for_the_isometric_camera_and_there_is_one_of_it()
+    {
+        using var engine = new TestEngine();
+        var first = engine.Scene.Add(new RaceCameraInput());
+        var second = engine.Scene.Add(new RaceCameraInput());
+        engine.Step();
+
+        first.SetCameraType(RaceCameraInput.CameraType.ISOMETRIC, 90);
+        var turned = first.TransformInput(Vector2.UnitX);
+        first.SetCameraType(RaceCameraInput.CameraType.RACING, 90);
+
+        Assert.Equal(0, turned.X, 1e-5f);
+        Assert.Equal(1, turned.Y, 1e-5f);
+        Assert.Equal(new Vector2(0.3f, 0.8f), first.TransformInput(new Vector2(0.3f, 0.8f)));
+        Assert.Same(first, RaceCameraInput.Instance);
+        Assert.True(second.Owner.IsDestroyed);
     }
 }
