@@ -1,0 +1,22 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
+using Zanfrel.Game.View;
+using static Zanfrel.Game.Layouts.Kit;
+
+namespace Zanfrel.Game.Layouts;
+
+/// <summary>The debug panel: small, at the left edge, out of the way of the race.</summary>
+public static class DebugLayout
+{
+    public static void Build(Scene scene)
+    {
+        var options = new DebugOptions();
+        var panel = Plate(Column(gap: 8,
+            Caption("Debug"),
+            Button.Quiet("Friend request", options.SendFriendRequest).Small().PointerOnly(),
+            Button.Quiet("End race", options.ForceEndRace).Small().PointerOnly()))
+            .Padded(12).At(Anchor.Left, new Edges(Left: 16));
+        scene.Add(new Canvas { Order = CanvasOrder.Debug }.Holding(panel).Owner).With(options);
+        scene.Add(new RaceFigures());
+    }
+}

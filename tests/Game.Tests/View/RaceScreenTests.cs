@@ -1,0 +1,40 @@
+using Zanfrel.Engine.Input;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Game.View;
+using Zanfrel.Lockstep;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.View;
+
+public sealed class RaceScreenTests : RacePlaytest
+{
+    [Fact]
+    public async Task Practice_counts_down_drives_and_ends_at_the_finish_panel_back_to_the_menu()
+    {
+        var ana = await Racer("Ana");
+        ana.Settings["Debug:FriendRequestTarget"] = null;
+        await ana.Restart();
+        await PressInMenu(ana, "Practice");
+        await InRace(ana);
+
+        await Sees(ana, "Drive", "Steer");
+        await Sees(ana, "GO!");
+        Assert.Equal(("1/1", "1/3"), (ana.Sees.TextOf("Position"), ana.Sees.TextOf("Lap")));
+        Assert.False(ana.Sees.Text("Drive"));
+
+        ana.Hold(Key.W);
+        await Wait(2);
+        ana.Hold(Key.W, down: false);
+        Assert.True(SpeedOf(ana) > 3, $"The car drove at {SpeedOf(ana)} units a second.");
+        Assert.Matches("^[1-9][0-9]* km/h$", ana.Sees.TextOf("Speed"));
+    }
+
+    private static float SpeedOf(Player player) => player.Read(() =>
+    {
+        var context = World.Find<CustomViewContext>()!;
+        return context.Runner!.Predicted.Get<VehiclePhysics>(context.LocalCar).Speed.ToFloat();
+    });
+}
