@@ -16,12 +16,6 @@ namespace Zanfrel.Game.Layouts;
 public static class EntityLayouts
 {
     private const float LabelHeight = 1.9f;
-    private const float NearLoud = 6;
-    private const float FarSilent = 80;
-
-    private static readonly ParticleStyle AsphaltDust = Dust(Color.Hex(0xB9B4AA, 0.55f), 0.35f);
-    private static readonly ParticleStyle SandDust = Dust(Color.Hex(0xC79A63), 0.8f);
-    private static readonly ParticleStyle SnowDust = Dust(Color.Hex(0xF4F8FF), 0.7f);
 
     public static SceneObject Build(Frame frame, Entity entity) => frame.Get<Appearance>(entity).Model.ToString() switch
     {
@@ -39,46 +33,30 @@ public static class EntityLayouts
         var trails = rig.Wheels.Select(wheel => car.AddChild(new SceneObject("Skid mark")
         {
             LocalPosition = wheel.Hub.LocalPosition with { Y = 0.02f },
-        }).Add(new TrailRenderer
-        {
-            LiesFlat = true,
-            Duration = 4,
-            Width = 0.24f,
-            Color = Color.Hex(0x1A1A1A, 0.55f),
-            EndColor = Color.Hex(0x1A1A1A, 0),
-        })).ToArray();
-        var boost = car.AddChild(new SceneObject("Boost trail") { LocalPosition = new Vector3(0, 0.45f, -1.05f) }).Add(new TrailRenderer
-        {
-            Duration = 0.45f,
-            Width = 0.55f,
-            Taper = 0.1f,
-            Color = Color.Hex(0x5FF3FF),
-            EndColor = Color.Hex(0x2E8BFF, 0),
-            Additive = 0.8f,
-        });
+        }).Add(CarEffectParts.SkidMark())).ToArray();
+        var boost = car.AddChild(new SceneObject("Boost trail") { LocalPosition = CarEffectParts.ExhaustPlace });
         var dust = car.AddChild(new SceneObject("Dust") { LocalPosition = new Vector3(0, 0.1f, -0.9f) });
         var effects = new CarEffects
         {
-            audioSkidMarks = Sound(Sounds.Skid, loop: true),
-            trailBoost = boost,
-            asphalt = new ParticleEmitter(AsphaltDust),
-            sand = new ParticleEmitter(SandDust),
-            snow = new ParticleEmitter(SnowDust),
+            audioSkidMarks = RaceAudio.Skid(car),
+            trailBoost = boost.Add(CarEffectParts.BoostTrail()),
+            boostFlame = boost.Add(CarEffectParts.BoostFlame()),
+            asphalt = dust.Add(CarEffectParts.Dust(Surface.Asphalt)),
+            sand = dust.Add(CarEffectParts.Dust(Surface.Dirt)),
+            snow = dust.Add(CarEffectParts.Dust(Surface.Snow)),
         };
-        dust.With(effects.asphalt, effects.sand, effects.snow);
 
         var view = new BaseCarView
         {
             rig = rig,
             canvasPlayer = Canvas(car),
-            audioEngine = Sound(Sounds.Engine, loop: true),
-            audioCollision = Sound(null),
-            audioExtraEffects = Sound(null),
+            audioEngine = RaceAudio.Engine(car),
+            audioCollision = RaceAudio.Effects(car),
+            audioExtraEffects = RaceAudio.Effects(car),
             carEffects = effects,
             wheelTrails = trails,
         };
-        return car.With(view.audioEngine, view.audioCollision, view.audioExtraEffects, effects.audioSkidMarks, effects, view,
-            new CarTilt { _carBody = rig.Body });
+        return car.With(effects, view, new CarTilt { _carBody = rig.Body });
     }
 
     private static CarCanvas Canvas(SceneObject car)
@@ -95,8 +73,8 @@ public static class EntityLayouts
     private static SceneObject Turret()
     {
         var turret = ItemModels.Create("Turret")!;
-        var source = Sound(null);
-        return turret.With(source, new TurretView { rig = turret.Get<TurretRig>()!, audioSourceTuuret = source });
+        var source = RaceAudio.Effects(turret);
+        return turret.With(new TurretView { rig = turret.Get<TurretRig>()!, audioSourceTuuret = source });
     }
 
     private static SceneObject Rock(string model)
@@ -110,33 +88,7 @@ public static class EntityLayouts
         }
 
         rock.AddChild(body);
-        var source = Sound(null);
-        return rock.With(source, new RockView { audioSource = source, body = body });
+        var source = RaceAudio.Effects(rock);
+        return rock.With(new RockView { audioSource = source, body = body });
     }
-
-    private static AudioSource Sound(AudioClip? clip, bool loop = false) => new()
-    {
-        Clip = clip,
-        Loop = loop,
-        StartAnywhere = loop,
-        Output = GameMixer.Race,
-        Spatial = true,
-        MinDistance = NearLoud,
-        MaxDistance = FarSilent,
-        Volume = loop ? 0 : 1,
-    };
-
-    private static ParticleStyle Dust(Color color, float size) => new()
-    {
-        Shape = ParticleShape.Puff,
-        Lifetime = (0.5f, 0.9f),
-        Size = (size * 0.6f, size),
-        Growth = 2.4f,
-        Colors = [color],
-        ConeAngle = 50,
-        Direction = new Vector3(0, 0.6f, -1),
-        Speed = (0.6f, 1.4f),
-        Drag = 2.5f,
-        Capacity = 40,
-    };
 }

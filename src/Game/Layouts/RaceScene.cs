@@ -28,7 +28,7 @@ public static class RaceScene
         var camera = eye.Add(new Camera { Atmosphere = atmosphere, FarClip = 900 });
         eye.With(new AudioListener(), new CameraGameView { _camera = camera });
 
-        var effects = scene.Add(new BurstEffects());
+        var effects = scene.Add(new EffectPool());
         var sounds = scene.Add(new RaceSounds());
         scene.Root.Add(new CustomViewContext
         {

@@ -15,7 +15,7 @@ namespace Zanfrel.Game.View;
 /// </summary>
 public sealed class BaseCarView : EntityView
 {
-    public const int BackgroundPriority = 128;
+    public const int BackgroundPriority = RaceAudio.OtherCarPriority;
 
     private const float WaterSeconds = 3;
     private const float TransparentAfterGoalSeconds = 3;
@@ -149,7 +149,7 @@ public sealed class BaseCarView : EntityView
         var verified = Verified;
         if (verified.TryGet(Entity, out CarDriving agreed))
         {
-            carEffects.trailBoost.Emitting = agreed.HasBoots;
+            carEffects.SetBoost(agreed.HasBoots);
             RescueFromWater(verified, agreed);
             ShowSurface(agreed, vehicle.Speed.ToFloat(), deltaTime);
         }
@@ -273,7 +273,7 @@ public sealed class BaseCarView : EntityView
         if (splash.Car == Entity)
         {
             audioExtraEffects.PlayOneShot(Sounds.Splash);
-            Context.Effects.Play(RaceEffect.Splash, Owner.Position, Quaternion.Identity);
+            Context.Effects.Play(Effect.Splash, Owner.Position, Quaternion.Identity);
         }
     }
 
@@ -292,7 +292,7 @@ public sealed class BaseCarView : EntityView
         if (!hit.IsStatic && hit.OtherCollider == Entity)
         {
             audioCollision.PlayOneShot(Sounds.Hits[_random.Next(Sounds.Hits.Count)]);
-            Context.Effects.Play(RaceEffect.CarHit, hit.Position.ToVector3(), Quaternion.Identity);
+            Context.Effects.Play(Effect.Sparks, hit.Position.ToVector3(), Quaternion.Identity);
         }
     }
 

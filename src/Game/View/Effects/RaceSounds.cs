@@ -20,8 +20,12 @@ public sealed class RaceSounds : Component
 
     public void PlayAt(AudioClip clip, Vector3 position, float volume = 1)
     {
-        _pool ??= new ObjectPool(Owner, static () => new SceneObject("Sound").With(
-            new AudioSource { Output = GameMixer.Race, Spatial = true, MinDistance = 8, MaxDistance = 90 }), RingSeconds).Filled(Prepared);
+        _pool ??= new ObjectPool(Owner, static () =>
+        {
+            var sound = new SceneObject("Sound");
+            RaceAudio.Blasts(sound);
+            return sound;
+        }, RingSeconds).Filled(Prepared);
         var source = _pool.Take(position).Get<AudioSource>()!;
         source.Volume = volume;
         source.PlayOneShot(clip);

@@ -1,5 +1,6 @@
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Art;
 using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
@@ -12,7 +13,7 @@ public sealed class CustomViewContext : Component
 
     public required EntityViews Entities { get; init; }
 
-    public required IRaceEffects Effects { get; init; }
+    public required EffectPool Effects { get; init; }
 
     public required RaceSounds Sounds { get; init; }
 

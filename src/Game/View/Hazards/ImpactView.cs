@@ -18,12 +18,12 @@ public sealed class ImpactView : RaceView
         {
             if (hit.IsStatic)
             {
-                Play(RaceEffect.WallHit, Sounds.Hits[_random.Next(Sounds.Hits.Count)], hit.Position.ToVector3());
+                Play(Effect.Sparks, Sounds.Hits[_random.Next(Sounds.Hits.Count)], hit.Position.ToVector3());
             }
         });
-        ListenLive<EventOnExplodeMine>(blast => Play(RaceEffect.Explosion, Sounds.Explosion, blast.Position.ToVector3()));
-        ListenLive<EventOnMissileExplode>(blast => Play(RaceEffect.Explosion, Sounds.Explosion, blast.Position.ToVector3()));
-        ListenLive<EventOnLaserCollision>(hit => Play(RaceEffect.LaserImpact, Sounds.LaserImpact, hit.Position.ToVector3()));
+        ListenLive<EventOnExplodeMine>(blast => Play(Effect.Explosion, Sounds.Explosion, blast.Position.ToVector3()));
+        ListenLive<EventOnMissileExplode>(blast => Play(Effect.Explosion, Sounds.Explosion, blast.Position.ToVector3()));
+        ListenLive<EventOnLaserCollision>(hit => Play(Effect.LaserImpact, Sounds.LaserImpact, hit.Position.ToVector3()));
         ListenLive<EventOnLaunchMissile>(launch =>
         {
             if (Context.Entities.Find(launch.EntityCar) is { } car)
@@ -33,7 +33,7 @@ public sealed class ImpactView : RaceView
         });
     }
 
-    private void Play(RaceEffect effect, Engine.Audio.AudioClip sound, Vector3 position)
+    private void Play(Effect effect, Engine.Audio.AudioClip sound, Vector3 position)
     {
         Context.Effects.Play(effect, position, Quaternion.Identity);
         Context.Sounds.PlayAt(sound, position);

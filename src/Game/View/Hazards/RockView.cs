@@ -38,6 +38,6 @@ public sealed class RockView : EntityView
 
         audioSource.Enabled = true;
         audioSource.PlayOneShot(Sounds.Rocks[_random.Next(Sounds.Rocks.Count)]);
-        Context.Effects.Play(RaceEffect.RockDust, hit.Position.ToVector3(), System.Numerics.Quaternion.Identity);
+        Context.Effects.Play(Effect.RockDust, hit.Position.ToVector3(), System.Numerics.Quaternion.Identity);
     }
 }

@@ -35,6 +35,6 @@ public sealed class TurretView : EntityView
 
         audioSourceTuuret?.PlayOneShot(Sounds.Laser);
         rig.Cannon.ShakePosition(0.1f, Kick);
-        Context.Effects.Play(RaceEffect.MuzzleFlash, rig.Tip.Position, rig.Tip.Rotation);
+        Context.Effects.Play(Effect.MuzzleFlash, rig.Tip.Position, rig.Tip.Rotation);
     }
 }
