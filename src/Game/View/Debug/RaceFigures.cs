@@ -81,7 +81,7 @@ public sealed class RaceFigures : RaceView
 
     private void LogReport()
     {
-        if (!_isReported && Frames > 0 && HasSession)
+        if (!_isReported && Frames > 0 && Context.Runner is { HasFrames: true })
         {
             _isReported = true;
             Log.Info(Report());
