@@ -34,5 +34,6 @@ public static class TouchLayout
             BorderColor = color,
             Width = PedalSize,
             Height = PedalSize,
+            BlocksPointer = true,
         }.Holding(Icon(icon, 64).At(Anchor.Center)).Named(name).With(hold);
 }
