@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.View;
+using Zanfrel.Game.View.Scenery;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Layouts;
@@ -20,7 +21,8 @@ public static class RaceScene
 
     private static void Build(Scene scene, Track track)
     {
-        var atmosphere = new Atmosphere();
+        var atmosphere = TrackScenery.AtmosphereOf(track);
+        scene.Add(TrackScenery.Build(track));
 
         var camera = scene.Add(new Camera { Atmosphere = atmosphere });
         scene.Root.Add(new CustomViewContext { gameCamera = camera, Entities = scene.Add(new EntityViews(EntityLayouts.Build)) });

@@ -42,7 +42,8 @@ internal static class EffectShapes
         Gravity = 14,
         Drag = 1,
         Capacity = count,
-    }) { Burst = count };
+    })
+    { Burst = count };
 
     private static ParticleEmitter Flash(Color color, float size) => new(new ParticleStyle
     {
@@ -54,7 +55,8 @@ internal static class EffectShapes
         Additive = 1,
         Speed = 0,
         Capacity = 1,
-    }) { Burst = 1 };
+    })
+    { Burst = 1 };
 
     private static ParticleEmitter Fireball() => new(new ParticleStyle
     {
@@ -71,7 +73,8 @@ internal static class EffectShapes
         Gravity = -1.5f,
         Drag = 3.2f,
         Capacity = 18,
-    }) { Burst = 18 };
+    })
+    { Burst = 18 };
 
     private static ParticleEmitter ShockRing() => new(new ParticleStyle
     {
@@ -83,7 +86,8 @@ internal static class EffectShapes
         Additive = 0.6f,
         Speed = 0,
         Capacity = 1,
-    }) { Burst = 1 };
+    })
+    { Burst = 1 };
 
     private static ParticleEmitter SmallRing(Color color) => new(new ParticleStyle
     {
@@ -95,7 +99,8 @@ internal static class EffectShapes
         Additive = 0.8f,
         Speed = 0,
         Capacity = 1,
-    }) { Burst = 1 };
+    })
+    { Burst = 1 };
 
     private static ParticleEmitter Smoke() => new(new ParticleStyle
     {
@@ -111,7 +116,8 @@ internal static class EffectShapes
         Gravity = -1.2f,
         Drag = 1.6f,
         Capacity = 12,
-    }) { Burst = 12 };
+    })
+    { Burst = 12 };
 
     private static ParticleEmitter Spray() => new(new ParticleStyle
     {
@@ -126,7 +132,8 @@ internal static class EffectShapes
         Gravity = 12,
         Drag = 0.6f,
         Capacity = 30,
-    }) { Burst = 30 };
+    })
+    { Burst = 30 };
 
     private static ParticleEmitter Ripples() => new(new ParticleStyle
     {
@@ -137,7 +144,8 @@ internal static class EffectShapes
         Colors = [Color.Hex(0xFFFFFF, 0.7f)],
         Speed = 0,
         Capacity = 2,
-    }) { Burst = 2 };
+    })
+    { Burst = 2 };
 
     private static ParticleEmitter Mist() => new(new ParticleStyle
     {
@@ -151,7 +159,8 @@ internal static class EffectShapes
         Radius = 0.8f,
         Drag = 2,
         Capacity = 8,
-    }) { Burst = 8 };
+    })
+    { Burst = 8 };
 
     private static ParticleEmitter Confetti() => new(new ParticleStyle
     {
@@ -165,7 +174,8 @@ internal static class EffectShapes
         Gravity = 4,
         Drag = 1.8f,
         Capacity = 70,
-    }) { Burst = 70 };
+    })
+    { Burst = 70 };
 
     private static ParticleEmitter Muzzle() => new(new ParticleStyle
     {
@@ -179,7 +189,8 @@ internal static class EffectShapes
         ConeAngle = 10,
         Speed = (2, 5),
         Capacity = 4,
-    }) { Burst = 4 };
+    })
+    { Burst = 4 };
 
     private static ParticleEmitter RockPowder() => new(new ParticleStyle
     {
@@ -194,7 +205,8 @@ internal static class EffectShapes
         Gravity = -0.2f,
         Drag = 2.4f,
         Capacity = 10,
-    }) { Burst = 10 };
+    })
+    { Burst = 10 };
 
     private static ParticleEmitter Chips() => new(new ParticleStyle
     {
@@ -206,5 +218,6 @@ internal static class EffectShapes
         Speed = (3, 6),
         Gravity = 12,
         Capacity = 6,
-    }) { Burst = 6 };
+    })
+    { Burst = 6 };
 }
