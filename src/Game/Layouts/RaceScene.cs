@@ -4,6 +4,7 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.View;
+using Zanfrel.Game.View.Scenery;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Layouts;
@@ -23,7 +24,8 @@ public static class RaceScene
 
     private static void Build(Scene scene, Track track)
     {
-        var atmosphere = new Atmosphere();
+        var atmosphere = TrackScenery.AtmosphereOf(track);
+        scene.Add(TrackScenery.Build(track));
         var eye = scene.Add("Race camera");
         var camera = eye.Add(new Camera { Atmosphere = atmosphere, FarClip = 900 });
         eye.With(new AudioListener(), new CameraGameView { _camera = camera });
