@@ -8,7 +8,8 @@ namespace Zanfrel.Game.Layouts;
 /// <summary>The debug panel: small, at the left edge, out of the way of the race.</summary>
 public static class DebugLayout
 {
-    public static void Build(Scene scene)
+    /// <param name="loadStartedAt">When the scene began to be built, for the figure of its loading.</param>
+    public static void Build(Scene scene, long loadStartedAt)
     {
         var options = new DebugOptions();
         var panel = Plate(Column(gap: 8,
@@ -17,6 +18,6 @@ public static class DebugLayout
             Button.Quiet("End race", options.ForceEndRace).Small().PointerOnly()))
             .Padded(12).At(Anchor.Left, new Edges(Left: 16));
         scene.Add(new Canvas { Order = CanvasOrder.Debug }.Holding(panel).Owner).With(options);
-        scene.Add(new RaceFigures());
+        scene.Add(new RaceFigures { LoadStartedAt = loadStartedAt });
     }
 }

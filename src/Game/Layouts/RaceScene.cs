@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
@@ -24,6 +25,7 @@ public static class RaceScene
 
     private static void Build(Scene scene, Track track)
     {
+        var started = Stopwatch.GetTimestamp();
         var atmosphere = TrackScenery.AtmosphereOf(track);
         scene.Add(TrackScenery.Build(track));
         var eye = scene.Add("Race camera");
@@ -45,7 +47,7 @@ public static class RaceScene
         AddControls(scene);
         if (Services.Options.Debug)
         {
-            DebugLayout.Build(scene);
+            DebugLayout.Build(scene, started);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class RaceFigures : RaceView
     /// <summary>From the start of the scene's building to its first frame.</summary>
     public double LoadSeconds { get; set; }
 
-    public long LoadStartedAt { get; init; } = Stopwatch.GetTimestamp();
+    public required long LoadStartedAt { get; init; }
 
     public int Frames => _work.Count;
 

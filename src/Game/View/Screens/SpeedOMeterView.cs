@@ -12,6 +12,9 @@ public sealed class SpeedOMeterView : RaceView
     public const float DialFactor = 15;
 
     private const float NeedleRate = 10;
+
+    /// <summary>Puts the needle's half turn over the top of the dial, from left at rest to right at full stick.</summary>
+    private const float NeedleOffset = -38;
     private const float ShakeSpeed = 150;
     private const float ShakeStick = 0.9f;
 
@@ -46,8 +49,8 @@ public sealed class SpeedOMeterView : RaceView
         var stick = countingDown ? 0 : MathF.Min(LocalInputPoller.playerActionSet?.Move.Value.Length() ?? 0, 1);
         var target = minAngle - (stick * (maxAngle - minAngle));
         currentAngle = float.Lerp(currentAngle, target, Math.Clamp(Clock.DeltaTime * NeedleRate, 0, 1));
-        // The angles turn anticlockwise, and the canvas turns the other way.
-        aguja.Rotation = -currentAngle;
+        // The angles turn anticlockwise, the canvas the other way, and the needle is drawn pointing right.
+        aguja.Rotation = NeedleOffset - currentAngle;
         Shake(speed, stick);
     }
 
