@@ -58,7 +58,10 @@ public sealed class GameManagerView : RaceView
     public static void Init() => raceStartEventSent = false;
 
     /// <summary>Also called straight from the debug panel, which ends the race for this device alone.</summary>
-    public void GoalReached(EventGoalReached goal)
+    public void GoalReached(EventGoalReached goal) => OnGoal(goal, Verified.Number);
+
+    /// <param name="tick">The goal's own tick, so that a rejoin that catches up on it gives the same time left.</param>
+    private void OnGoal(EventGoalReached goal, int tick)
     {
         var verified = Verified;
         VelmoraUIResult.gameMode = verified.Race.GameMode;
@@ -79,7 +82,6 @@ public sealed class GameManagerView : RaceView
 
         if (goal.Position == 0)
         {
-            var tick = IsCatchUp || Runner.Events.Tick == 0 ? verified.Number : Runner.Events.Tick;
             timerTimeOutGoal = new TickTimer(tick + (FinishWaitSeconds * Frame.TicksPerSecond), tick);
         }
 
@@ -91,7 +93,7 @@ public sealed class GameManagerView : RaceView
     protected override void OnInitialize()
     {
         ListenLive<EventChangeNumberCountDown>(OnCountDown);
-        ListenVerified<EventGoalReached>(GoalReached);
+        ListenVerified<EventGoalReached>(goal => OnGoal(goal, Runner.Events.Tick));
         view_Goal.Hide();
         view_Play.Show();
         actionButton.Active = false;
