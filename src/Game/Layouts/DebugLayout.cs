@@ -5,7 +5,7 @@ using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
 
-/// <summary>The debug panel: small, at the left edge, out of the way of the race.</summary>
+/// <summary>The debug panel: small, low at the left edge, clear of the race and of the finish panel.</summary>
 public static class DebugLayout
 {
     /// <param name="loadStartedAt">When the scene began to be built, for the figure of its loading.</param>
@@ -16,7 +16,7 @@ public static class DebugLayout
             Caption("Debug"),
             Button.Quiet("Friend request", options.SendFriendRequest).Small().PointerOnly(),
             Button.Quiet("End race", options.ForceEndRace).Small().PointerOnly()))
-            .Padded(12).At(Anchor.Left, new Edges(Left: 16));
+            .Padded(12).At(Anchor.BottomLeft, new Edges(Left: 16, Bottom: 200));
         scene.Add(new Canvas { Order = CanvasOrder.Debug }.Holding(panel).Owner).With(options);
         scene.Add(new RaceFigures { LoadStartedAt = loadStartedAt });
     }

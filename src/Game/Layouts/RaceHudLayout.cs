@@ -132,7 +132,10 @@ public static class RaceHudLayout
     private static VIEW_Goal Goal()
     {
         var slots = Enumerable.Range(0, MostRows).Select(_ => ResultRow()).ToList();
-        var grid = Grid(2, 12, [.. slots.Select(slot => slot.Element)]);
+        // Places one to eight down the first column, and any further ones beside them.
+        var grid = Row(gap: 16,
+            Column(gap: 8, [.. slots.Take(MostRows / 2).Select(slot => slot.Element)]),
+            Column(gap: 8, [.. slots.Skip(MostRows / 2).Select(slot => slot.Element)])).Aligned(Anchor.Top);
         var proceed = Button.Primary("Continue", icon: Icons.Play).Named("Continue").Hidden();
         var timeLeft = Strong().Tinted(Theme.MutedText).Named("Time left");
         var panel = Panel(Column(gap: Theme.Gap,
@@ -158,7 +161,7 @@ public static class RaceHudLayout
         {
             background = background,
             position = HudText("", 30).Sized(92),
-            name = Strong().FontSize(28).Growing(),
+            name = HudText("", 28).Growing(),
             flag = Flag(height: 36),
             car = Picture().Set(image => image.Fit = ImageFit.Contain).Sized(96, 64),
             friend = addFriend,

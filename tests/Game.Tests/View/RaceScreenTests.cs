@@ -44,7 +44,7 @@ public sealed class RaceScreenTests : RacePlaytest
         await Until(() => ana.Sees.Control("Continue"), seconds: 6);
         await ana.Press("Continue");
         await Until(() => ana.Sees.Control("Race"));
-        Assert.Contains(ana.Log, line => line.StartsWith("Race figures: ", StringComparison.Ordinal));
+        Assert.Contains(ana.Log, line => line.StartsWith("Race figures on tracks/", StringComparison.Ordinal));
 
         Assert.Null(TrackOf(ana));
         Assert.Null(ana.Read(() => ReconnectStore.Load()?.ToString()));

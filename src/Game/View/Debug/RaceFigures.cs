@@ -37,11 +37,11 @@ public sealed class RaceFigures : RaceView
     public double CollectionFreeShare => _work.Count == 0 ? 1 : 1 - (_framesWithCollection / (double)_work.Count);
 
     public string Report() =>
-        $"Race figures: {Frames / Math.Max(Clock.Now - _firstFrame, Millisecond):0} frames/s over {Frames} frames, "
+        $"Race figures on {Owner.Scene?.Name}: {Frames / Math.Max(Clock.Now - _firstFrame, Millisecond):0} frames/s over {Frames} frames, "
         + $"game work {_work.DefaultIfEmpty().Average() / Millisecond:0.00} ms a frame (99% under {WorkPercentile(0.99) / Millisecond:0.00} ms), "
         + $"{CollectionFreeShare:P1} of frames without a collection, {_mostMemory / (1024 * 1024)} MB at most, "
         + $"track loaded in {LoadSeconds:0.00} s, {Display.Quality} quality at {Display.Size.Width}×{Display.Size.Height}, "
-        + $"{Predicted.EntityCount} entities";
+        + $"{Predicted.With<CarDriving>().Count} cars";
 
     protected override void OnInitialize() => ListenVerified<EventGoalReached>(goal =>
     {

@@ -16,6 +16,9 @@ public sealed class ResultSlotUI : Component
     private const float FlashSeconds = 0.5f;
     private const float EntranceSeconds = 0.35f;
 
+    /// <summary>The flashing row turns white, under which only dark letters can be read.</summary>
+    private static readonly Color DarkText = Color.Hex(0x1B1A38);
+
     private Tween? _flash;
 
     public required Box background { get; init; }
@@ -48,6 +51,7 @@ public sealed class ResultSlotUI : Component
         if (_flash is null)
         {
             var from = background.Color;
+            (name.Color, position.Color) = (DarkText, DarkText);
             _flash = Owner.TweenValue(0, 1, FlashSeconds, share => background.Color = Color.Lerp(from, Color.White, share))
                 .Looped(mode: LoopMode.BackAndForth);
         }
