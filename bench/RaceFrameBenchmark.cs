@@ -55,7 +55,10 @@ public class RaceFrameBenchmark
         World.Persistent.Add(new SessionDriver(_runner));
         _runner.Join(RaceRules.Encode(new RuntimePlayer
         {
-            PlayerAvatar = RaceAssets.Car(RaceAssets.StarterCarId), PlayerName = "Bench", Nation = "fr", CameraType = "Racing",
+            PlayerAvatar = RaceAssets.Car(RaceAssets.StarterCarId),
+            PlayerName = "Bench",
+            Nation = "fr",
+            CameraType = "Racing",
         }));
         _host.SetKey(Key.W, true);
 
