@@ -22,6 +22,9 @@ internal sealed class KeyPilot(Player player)
     private readonly HashSet<Key> _held = [];
     private int _slowFrames;
 
+    /// <summary>Once past a waypoint this far along the first lap, the pilot turns hard left, off whatever it is on.</summary>
+    public float? PlungeFrom { get; init; }
+
     public int Fired { get; private set; }
 
     public int Respawns { get; private set; }
@@ -29,9 +32,15 @@ internal sealed class KeyPilot(Player player)
     public void Steer()
     {
         var seen = player.Read(Look);
-        if (seen is not var (angle, speed, canMove, hasMissile, isDone) || isDone)
+        if (seen is not var (angle, speed, canMove, hasMissile, isDone, distance) || isDone)
         {
             Hold();
+            return;
+        }
+
+        if (distance >= PlungeFrom)
+        {
+            Hold(Key.W, Key.A);
             return;
         }
 
@@ -57,7 +66,7 @@ internal sealed class KeyPilot(Player player)
     }
 
     /// <summary>The bearing of the course ahead in degrees, right positive; null while there is no car.</summary>
-    private static (float Angle, float Speed, bool CanMove, bool HasMissile, bool IsDone)? Look()
+    private static (float Angle, float Speed, bool CanMove, bool HasMissile, bool IsDone, float Distance)? Look()
     {
         var context = World.Find<CustomViewContext>();
         if (context?.Runner is not { HasFrames: true } runner || !runner.Predicted.TryGet(context.LocalCar, out CarDriving driving))
@@ -79,7 +88,8 @@ internal sealed class KeyPilot(Player player)
         var toTarget = Flat(target - position);
         var angle = MathF.Atan2((forward.Y * toTarget.X) - (forward.X * toTarget.Y), Vector2.Dot(forward, toTarget));
         var speed = frame.Get<VehiclePhysics>(car).Speed.ToFloat();
-        return (float.RadiansToDegrees(angle), speed, driving.canMove, driving.HasMissile, driving.GoalReached);
+        return (float.RadiansToDegrees(angle), speed, driving.canMove, driving.HasMissile, driving.GoalReached,
+            driving.CurrentLap == 0 ? driving.LastWaypointVisited.TotalDistance.ToFloat() : 0);
     }
 
     private static Vector2 Flat(Vector3 vector) => new(vector.X, vector.Z);
