@@ -90,8 +90,7 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
                 AddBarrier(index, near, far, isOutside && Math.Abs(curvature) > KerbCurvature);
                 break;
             case (_, Edge.Cliff):
-                Facing(Solids, -near.Outward, theme.Rock, near.Rim, near.Top, far.Top, far.Rim);
-                Facing(Solids, Vector3.UnitY - near.Outward, theme.Rock.Shade(1.08f), near.Top, near.Top + (near.Outward + Vector3.UnitY) * 1.2f, far.Top + (far.Outward + Vector3.UnitY) * 1.2f, far.Top);
+                AddCliff(index, near, far);
                 break;
             case (Deck.Ground or Deck.Ramp, Edge.Drop):
                 AddWall(near, far, theme.QuayWall);
@@ -102,6 +101,18 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         {
             AddDeck(index, near, far, make.Deck, next);
         }
+    }
+
+    /// <summary>An upright foot, the slope that cars can climb a little way, and a back that comes down to the ground.</summary>
+    private void AddCliff(int index, RoadSide near, RoadSide far)
+    {
+        var reach = Side.Reach.ToFloat();
+        Vector3 Crest(RoadSide side) => side.Top + (side.Outward + Vector3.UnitY) * reach + Vector3.UnitY * (0.6f + 0.5f * MathF.Sin(index * 1.7f));
+        Vector3 Foot(RoadSide side) => side.Rim + side.Outward * Ground.CliffFoot - Vector3.UnitY;
+        var rock = theme.Rock.Shade(index % 3 == 0 ? 0.94f : 1);
+        Facing(Solids, -near.Outward, rock.Shade(0.9f), near.Rim - Vector3.UnitY * 0.5f, near.Top, far.Top, far.Rim - Vector3.UnitY * 0.5f);
+        Facing(Solids, Vector3.UnitY - near.Outward, rock, near.Top, Crest(near), Crest(far), far.Top);
+        Facing(Solids, Vector3.UnitY + near.Outward, rock.Shade(1.05f), Crest(near), Foot(near), Foot(far), Crest(far));
     }
 
     private void AddKerb(int index, RoadSide near, RoadSide far, int outward)

@@ -46,6 +46,7 @@ public static class TrackScenery
             root.AddChild(new SceneObject("Light") { LocalPosition = place }.With(new Halo(color, radius) { PulseRate = pulse }));
         }
 
+        root.AddChild(TrackAuthoring.Build(track));
         return root;
     }
 }
