@@ -81,7 +81,7 @@ internal sealed class FrostPassTheme : TrackTheme
         dresser.AlongRoad(6, 1, 9, 7, random => Props.Pine(random.Next(4)));
         dresser.AlongRoad(5, 0.2f, 0.4f, 0.5f, _ => Props.SnowPole, alongRoad: true);
         dresser.AlongRoad(9, 0, 5, 1, random => Props.Boulder(random.Next(4), 0x7A808E), 0.6f);
-        dresser.Scatter(320, 15, 220, 6, random => Props.Pine(random.Next(4)), 0.8f, 1.3f);
+        dresser.Scatter(240, 15, 220, 6, random => Props.Pine(random.Next(4)), 0.8f, 1.3f);
         foreach (var (name, place, yaw, _) in dresser.Landmarks())
         {
             var foot = dresser.OnGround(RoadMap.Flat(place));
