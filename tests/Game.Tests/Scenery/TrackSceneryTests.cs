@@ -12,6 +12,7 @@ namespace Zanfrel.Game.Tests.Scenery;
 public sealed class TrackSceneryTests : IDisposable
 {
     private const float RayHeight = 40;
+    private const string PropLayer = "Props under test";
 
     private readonly TestEngine _engine = new();
 
@@ -60,7 +61,7 @@ public sealed class TrackSceneryTests : IDisposable
         var props = scenery.Find("Props")!;
         foreach (var chunk in props.GetAllInChildren<MeshRenderer>())
         {
-            chunk.Owner.AddChild(new SceneObject("Solid")).Add(new MeshCollider(chunk.Mesh));
+            chunk.Owner.AddChild(new SceneObject("Solid") { Layer = PropLayer }).Add(new MeshCollider(chunk.Mesh));
         }
 
         _engine.Step();
@@ -70,10 +71,13 @@ public sealed class TrackSceneryTests : IDisposable
             // An arch may span the road, high over it.
             const float Headroom = 6;
             var top = section.Centre + Vector3.UnitY * Headroom;
+            // A car's shadow finds the road under it.
+            Assert.True(Colliders.Raycast(section.Centre + Vector3.UnitY * 3, -Vector3.UnitY, 6, out var ground, "Default"));
+            Assert.Equal(section.Centre.Y, ground.Point.Y, tolerance: 0.1f);
             foreach (var share in (ReadOnlySpan<float>)[-0.8f, 0, 0.8f])
             {
                 var over = top + section.Across * section.HalfWidth * share;
-                Assert.False(Colliders.Raycast(over, -Vector3.UnitY, Headroom, out _), $"A prop stands on the road at {section.Distance:0} on {name}.");
+                Assert.False(Colliders.Raycast(over, -Vector3.UnitY, Headroom, out _, PropLayer), $"A prop stands on the road at {section.Distance:0} on {name}.");
             }
         }
 

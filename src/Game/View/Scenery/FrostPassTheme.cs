@@ -6,6 +6,9 @@ namespace Zanfrel.Game.View.Scenery;
 /// <summary>A snowy descent through pines and hairpins, past frozen tarns to an icy lake.</summary>
 internal sealed class FrostPassTheme : TrackTheme
 {
+    // The mountainside takes its height from the road within this reach.
+    private const float ValleyReach = 90;
+
     public override Atmosphere Atmosphere { get; } = new()
     {
         SunYaw = 200,
@@ -44,9 +47,9 @@ internal sealed class FrostPassTheme : TrackTheme
     {
         var map = ground.Map;
         var (sum, weight) = (0f, 0f);
-        foreach (var section in map.Sections)
+        foreach (var section in map.Around(point, ValleyReach))
         {
-            if (Vector2.DistanceSquared(point, RoadMap.Flat(section.Centre)) is var apart && apart < 90 * 90)
+            if (Vector2.DistanceSquared(point, RoadMap.Flat(section.Centre)) is var apart && apart < ValleyReach * ValleyReach)
             {
                 var share = 1 / (apart + 40);
                 (sum, weight) = (sum + section.Centre.Y * share, weight + share);
@@ -64,6 +67,36 @@ internal sealed class FrostPassTheme : TrackTheme
         }
 
         return height;
+    }
+
+    /// <summary>Plates of ice afloat on the lowest lake, clear of the road.</summary>
+    private static void AddIce(Dresser dresser)
+    {
+        var lake = dresser.Map.Track.Waters.MinBy(water => water.Level);
+        if (lake is null)
+        {
+            return;
+        }
+
+        var (min, max, level) = (lake.Min.ToVector2(), lake.Max.ToVector2(), lake.Level.ToFloat());
+        for (var plate = 0; plate < 90; plate++)
+        {
+            var spot = new Vector2(dresser.Between(min.X, max.X), dresser.Between(min.Y, max.Y));
+            if (dresser.HeightAt(spot) > level - 0.6f || dresser.Map.Clearance(spot, Ground.Reach) < 5)
+            {
+                continue;
+            }
+
+            var size = dresser.Between(1.2f, 3.4f);
+            using var _ = dresser.Near.At(new Vector3(spot.X, level + 0.04f, spot.Y), dresser.Between(0, 360));
+            var sides = 5 + dresser.Random.Next(3);
+            var corners = Enumerable.Range(0, sides).Select(corner =>
+            {
+                var (sin, cos) = MathF.SinCos(-MathF.Tau * corner / sides);
+                return new Vector3(cos, 0, sin) * size * dresser.Between(0.7f, 1.1f);
+            }).ToArray();
+            dresser.Near.Polygon(corners, Paint.Glossy(0xE8F6FC, 0.35f));
+        }
     }
 
     public override Paint GroundPaint(Vector3 middle, float steepness)
@@ -113,6 +146,7 @@ internal sealed class FrostPassTheme : TrackTheme
             }
         }
 
+        AddIce(dresser);
         dresser.Horizon(14, 220, 400, random => Props.Mountain(random.Next(4), 0x6E7482, 0xF4F8FD, 0.4f), 70, 130);
     }
 }

@@ -57,7 +57,7 @@ internal sealed class NeonHarbourTheme : TrackTheme
 
     public override void Dress(Dresser dresser)
     {
-        dresser.AlongRoad(14, 0.5f, 2, 5, _ => Props.LampPost(0xFFE0A0), alongRoad: true);
+        dresser.AlongRoad(14, 0.5f, 2, 5, _ => Props.LampPost(0xFFE0A0), alongRoad: true, lamp: (new Vector3(0, 4.85f, 1.2f), Color.Hex(0xFFD890, 0.55f)));
         dresser.AlongRoad(7, 2, 9, 2.6f, random => Props.Container(ContainerColors[random.Next(ContainerColors.Length)]), alongRoad: true);
         foreach (var (name, place, yaw, _) in dresser.Landmarks())
         {

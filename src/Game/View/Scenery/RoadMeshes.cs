@@ -53,8 +53,16 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         }
 
         var surface = segment.From.Surface;
-        var road = theme.Road(surface).Shade(surface == Simulation.Surface.Wood && index % 2 == 0 ? 0.9f : 1);
-        Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, road);
+        var road = theme.Road(surface);
+        if (surface == Simulation.Surface.Wood)
+        {
+            AddPlanks(from, to, road);
+        }
+        else
+        {
+            Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, road);
+        }
+
         var verge = theme.Verge(segment.From.VergeSurface);
         Surface.Quad(from.Left.Rim, to.Left.Rim, to.Left.RoadEdge, from.Left.RoadEdge, verge);
         Surface.Quad(from.Right.RoadEdge, to.Right.RoadEdge, to.Right.Rim, from.Right.Rim, verge);
@@ -100,6 +108,25 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         if (make.Deck is Deck.Bridge or Deck.Ramp)
         {
             AddDeck(index, near, far, make.Deck, next);
+        }
+    }
+
+    /// <summary>Boards across the deck, each a shade of its own, with dark seams between.</summary>
+    private void AddPlanks(RoadSection from, RoadSection to, Paint wood)
+    {
+        const int Planks = 3;
+        for (var plank = 0; plank < Planks; plank++)
+        {
+            var (near, far) = ((float)plank / Planks, (plank + 0.85f) / Planks);
+            var shade = 0.86f + 0.08f * ((plank + (int)from.Distance) % 3);
+            Surface.Quad(
+                Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, near), Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, far),
+                Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, far), Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, near),
+                wood.Shade(shade));
+            Surface.Quad(
+                Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, far), Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, (plank + 1f) / Planks),
+                Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, (plank + 1f) / Planks), Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, far),
+                wood.Shade(0.55f));
         }
     }
 
