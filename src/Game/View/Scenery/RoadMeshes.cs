@@ -24,6 +24,9 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
     private const float PierSpacing = 9;
     private const float DashLength = 3;
 
+    private static readonly Paint RampA = Paint.Glowing(0xFFC629, 0.2f);
+    private static readonly Paint RampB = Color.Hex(0x2B2F3C);
+
     /// <summary>What lies on the ground and casts no shadow: the road, its verges and its paint.</summary>
     public MeshBuilder Surface { get; } = new(seed: 5) { Variation = 0.015f };
 
@@ -54,7 +57,12 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
 
         var surface = segment.From.Surface;
         var road = theme.Road(surface);
-        if (surface == Simulation.Surface.Wood)
+        if (segment.From.Deck == Deck.Ramp)
+        {
+            // A kicker wears the colours of danger, so that the jump is seen coming.
+            Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, index % 2 == 0 ? RampA : RampB);
+        }
+        else if (surface == Simulation.Surface.Wood)
         {
             AddPlanks(from, to, road);
         }
