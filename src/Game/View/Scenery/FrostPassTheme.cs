@@ -31,6 +31,8 @@ internal sealed class FrostPassTheme : TrackTheme
 
     public override Paint QuayWall => Color.Hex(0x7A8090);
 
+    public override Paint CliffBack => Color.Hex(0xE4ECF6);
+
     public override Paint? BarrierTop => Color.Hex(0xF6FAFF);
 
     public override Paint Road(Simulation.Surface surface) => surface == Simulation.Surface.Snow ? Color.Hex(0x98A6BE) : base.Road(surface);
@@ -111,10 +113,12 @@ internal sealed class FrostPassTheme : TrackTheme
 
     public override void Dress(Dresser dresser)
     {
-        dresser.AlongRoad(6, 1, 9, 7, random => Props.Pine(random.Next(4)));
+        dresser.AlongRoad(5, 1, 9, 7, random => Props.Pine(random.Next(4)));
+        dresser.AlongRoad(4, 0, 8, 1, random => Props.Bush(random.Next(3), 0xEEF3FA), 0.8f);
         dresser.AlongRoad(5, 0.2f, 0.4f, 0.5f, _ => Props.SnowPole, alongRoad: true);
         dresser.AlongRoad(9, 0, 5, 1, random => Props.Boulder(random.Next(4), 0x7A808E), 0.6f);
         dresser.Scatter(240, 15, 220, 6, random => Props.Pine(random.Next(4)), 0.8f, 1.3f);
+        dresser.Scatter(120, 15, 200, 4, random => Props.Boulder(random.Next(4), 0x7A808E), 1, 2.5f);
         foreach (var (name, place, yaw, _) in dresser.Landmarks())
         {
             var foot = dresser.OnGround(RoadMap.Flat(place));

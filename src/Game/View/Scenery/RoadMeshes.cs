@@ -147,7 +147,7 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         var rock = theme.Rock.Shade(index % 3 == 0 ? 0.94f : 1);
         Facing(Solids, -near.Outward, rock.Shade(0.9f), near.Rim - Vector3.UnitY * 0.5f, near.Top, far.Top, far.Rim - Vector3.UnitY * 0.5f);
         Facing(Solids, Vector3.UnitY - near.Outward, rock, near.Top, Crest(near), Crest(far), far.Top);
-        Facing(Solids, Vector3.UnitY + near.Outward, rock.Shade(1.05f), Crest(near), Foot(near), Foot(far), Crest(far));
+        Facing(Solids, Vector3.UnitY + near.Outward, theme.CliffBack, Crest(near), Foot(near), Foot(far), Crest(far));
     }
 
     private void AddKerb(int index, RoadSide near, RoadSide far, int outward)
