@@ -73,6 +73,7 @@ public static class TrackShow
         output.WriteLine($"{track.Name}: scenery and {cars} cars loaded in {load.Elapsed.TotalSeconds:0.00} s; the scenery has {triangles} triangles");
 
         var (clock, frames, slowest) = (Stopwatch.StartNew(), 0, 0.0);
+        var collections = 0;
         var start = track.Course.Start.ToFloat();
         var length = track.Course.Length.ToFloat();
         while (!loop.IsOver && clock.Elapsed.TotalSeconds < seconds + WarmUpSeconds)
@@ -94,6 +95,7 @@ public static class TrackShow
             loop.Step();
             if (clock.Elapsed.TotalSeconds > WarmUpSeconds)
             {
+                collections = frames == 0 ? GC.CollectionCount(0) : collections;
                 frames++;
                 slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds - before);
             }
@@ -101,7 +103,8 @@ public static class TrackShow
 
         var figures = new Figures(load.Elapsed.TotalSeconds, frames / Math.Max(clock.Elapsed.TotalSeconds - WarmUpSeconds, 1e-3), slowest, frames);
         output.WriteLine($"{track.Name}: {figures.FramesPerSecond:0} frames/s at {quality} quality, {(isometric ? "isometric" : "chase")} camera, "
-            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {GpuResource.LiveCount} meshes live");
+            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {GpuResource.LiveCount} meshes live, "
+            + $"{GC.CollectionCount(0) - collections} collections, {Environment.WorkingSet / (1 << 20)} MB in use");
         return figures;
     }
 
