@@ -72,14 +72,16 @@ public static class TrackCommand
         var isometric = new Option<bool>("--isometric") { Description = "Looks from high behind the cars instead of just behind them." };
         var cars = new Option<int>("--cars") { Description = "How many cars drive round.", DefaultValueFactory = _ => 8 };
         var seconds = new Option<double>("--seconds") { Description = "How long to measure for.", DefaultValueFactory = _ => 15 };
+        var hide = new Option<string[]>("--hide") { Description = "Parts of the scenery to leave out, such as Props or Water, to see what each costs.", AllowMultipleArgumentsPerToken = true };
+        var sound = new Option<bool>("--sound") { Description = "Plays every car's engine and skid, the countdown, and hits now and then." };
         var command = new Command("show", "Drives a grid round a track's scenery in a window, and reports the frame rate.")
         {
-            name, quality, isometric, cars, seconds, folder,
+            name, quality, isometric, cars, seconds, sound, hide, folder,
         };
         command.SetAction(arguments => TrackSource.Run(arguments, folder, assets =>
         {
             var track = TrackSource.Find(assets, arguments.GetValue(name));
-            TrackShow.Run(track, arguments.GetValue(quality), arguments.GetValue(isometric), arguments.GetValue(cars), arguments.GetValue(seconds), arguments.InvocationConfiguration.Output);
+            TrackShow.Run(track, arguments.GetValue(quality), arguments.GetValue(isometric), arguments.GetValue(cars), arguments.GetValue(seconds), arguments.InvocationConfiguration.Output, arguments.GetValue(sound), arguments.GetValue(hide));
             return 0;
         }));
         return command;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Desktop;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Rendering;
@@ -22,9 +23,13 @@ public static class TrackShow
     private const float CarGap = 4;
     private const float WarmUpSeconds = 2;
 
+    // The grid pulls away over these seconds, so that every gear is heard.
+    private const float RollingStart = 5;
+
     public sealed record Figures(double LoadSeconds, double FramesPerSecond, double SlowestFrameMs, int Frames);
 
-    public static Figures Run(Track track, QualityLevel quality, bool isometric, int cars, double seconds, TextWriter output)
+    /// <param name="withSound">Gives every car its engine and skid, counts the start down, and has cars hit walls now and then.</param>
+    public static Figures Run(Track track, QualityLevel quality, bool isometric, int cars, double seconds, TextWriter output, bool withSound = false, IReadOnlyList<string>? hidden = null)
     {
         using var host = new DesktopHost($"{track.Name} at {quality} quality", new Resolution(1280, 720));
         using var loop = new FrameLoop(host);
@@ -32,15 +37,22 @@ public static class TrackShow
         Display.VSync = false;
         Display.TargetFrameRate = 1000;
 
+        hidden ??= [];
         var load = Stopwatch.StartNew();
         List<SceneObject> models = [];
         Camera? camera = null;
         var triangles = 0;
+        GridSound? sound = null;
         loop.Invoke(() =>
         {
             var scene = World.Load($"Show {track.Name}", scene =>
             {
                 var scenery = scene.Add(TrackScenery.Build(track));
+                foreach (var part in hidden)
+                {
+                    scenery.Find(part)?.Destroy();
+                }
+
                 triangles = scenery.GetAllInChildren<MeshRenderer>().Sum(renderer => renderer.Mesh.TriangleCount);
                 var ids = CarModels.Ids.ToArray();
                 for (var car = 0; car < cars; car++)
@@ -49,6 +61,11 @@ public static class TrackShow
                 }
 
                 camera = scene.Add(new SceneObject("Camera")).Add(new Camera { Atmosphere = TrackScenery.AtmosphereOf(track) });
+                if (withSound)
+                {
+                    camera.Owner.Add(new AudioListener());
+                    sound = scene.Add(new GridSound(models, RaceAudio.Announcer(camera.Owner)));
+                }
             });
         });
         loop.Step();
@@ -56,11 +73,14 @@ public static class TrackShow
         output.WriteLine($"{track.Name}: scenery and {cars} cars loaded in {load.Elapsed.TotalSeconds:0.00} s; the scenery has {triangles} triangles");
 
         var (clock, frames, slowest) = (Stopwatch.StartNew(), 0, 0.0);
+        var collections = 0;
         var start = track.Course.Start.ToFloat();
         var length = track.Course.Length.ToFloat();
         while (!loop.IsOver && clock.Elapsed.TotalSeconds < seconds + WarmUpSeconds)
         {
-            var travelled = (float)clock.Elapsed.TotalSeconds * CarSpeed;
+            var time = (float)clock.Elapsed.TotalSeconds;
+            var travelled = time < RollingStart ? CarSpeed * time * time / (2 * RollingStart) : CarSpeed * (time - RollingStart / 2);
+            sound?.Drive(time < RollingStart ? CarSpeed * time / RollingStart : CarSpeed);
             for (var car = 0; car < models.Count; car++)
             {
                 var along = start + travelled - car * CarGap;
@@ -75,6 +95,7 @@ public static class TrackShow
             loop.Step();
             if (clock.Elapsed.TotalSeconds > WarmUpSeconds)
             {
+                collections = frames == 0 ? GC.CollectionCount(0) : collections;
                 frames++;
                 slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds - before);
             }
@@ -82,7 +103,8 @@ public static class TrackShow
 
         var figures = new Figures(load.Elapsed.TotalSeconds, frames / Math.Max(clock.Elapsed.TotalSeconds - WarmUpSeconds, 1e-3), slowest, frames);
         output.WriteLine($"{track.Name}: {figures.FramesPerSecond:0} frames/s at {quality} quality, {(isometric ? "isometric" : "chase")} camera, "
-            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {GpuResource.LiveCount} meshes live");
+            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {GpuResource.LiveCount} meshes live, "
+            + $"{GC.CollectionCount(0) - collections} collections, {Environment.WorkingSet / (1 << 20)} MB in use");
         return figures;
     }
 

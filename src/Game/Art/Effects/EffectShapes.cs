@@ -9,7 +9,7 @@ internal static class EffectShapes
 {
     private static readonly Color[] Fire = [Color.Hex(0xFFE27A), Color.Hex(0xFFB03A), Color.Hex(0xFF7A1F)];
     private static readonly Color[] Hot = [Color.Hex(0xFFF6C8), Color.Hex(0xFFD25A)];
-    private static readonly Color[] Paper =
+    public static readonly Color[] Paper =
         [Color.Hex(0xFFC629), Color.Hex(0x2E8BFF), Color.Hex(0xFF4D5E), Color.Hex(0x3DDC84), Color.Hex(0xC86BFF), Color.White];
 
     public static string NameOf(Effect effect) => $"Effect {effect}";

@@ -51,8 +51,10 @@ internal sealed class Dresser(Ground ground)
     /// that none hides a car from a camera high behind it.
     /// </summary>
     /// <param name="alongRoad">Turns each prop to the road, as stacked goods or poles stand, rather than any way at all.</param>
+    /// <param name="lamp">Where on the prop a light shines, in its own space, and its colour.</param>
     public void AlongRoad(
-        float spacing, float nearest, float farthest, float height, Func<Random, Mesh?> pick, float scale = 1, bool alongRoad = false)
+        float spacing, float nearest, float farthest, float height, Func<Random, Mesh?> pick, float scale = 1, bool alongRoad = false,
+        (Vector3 Offset, Color Color)? lamp = null)
     {
         var course = Map.Track.Course;
         var length = course.Length.ToFloat();
@@ -68,7 +70,10 @@ internal sealed class Dresser(Ground ground)
             var clearance = Math.Max(LeastClearance, height * scale * ClearancePerHeight);
             var place = RoadMap.Flat(side.Rim + side.Outward * (clearance + Between(nearest, farthest)));
             var yaw = alongRoad ? float.RadiansToDegrees(MathF.Atan2(section.Heading.X, section.Heading.Z)) + Between(-4, 4) : (float?)null;
-            TryPlace(place, clearance, pick, scale, yaw);
+            if (TryPlace(place, clearance, pick, scale, yaw) is { } placed && lamp is var (offset, color))
+            {
+                Lights.Add((Vector3.Transform(offset, placed), color, 1.2f, 0));
+            }
         }
     }
 
@@ -113,13 +118,16 @@ internal sealed class Dresser(Ground ground)
             return (landmark.Name, place, float.RadiansToDegrees(MathF.Atan2(forward.X, forward.Z)), landmark.Offset.ToFloat());
         });
 
-    private void TryPlace(Vector2 place, float clearance, Func<Random, Mesh?> pick, float scale, float? yaw = null)
+    /// <returns>Where the prop went, as its placement, or null where there was no room.</returns>
+    private Matrix4x4? TryPlace(Vector2 place, float clearance, Func<Random, Mesh?> pick, float scale, float? yaw = null)
     {
         if (Map.Clearance(place, Ground.Reach) < clearance || !IsDry(place) || pick(Random) is not { } mesh)
         {
-            return;
+            return null;
         }
 
-        Stamp(mesh, OnGround(place) - Vector3.UnitY * 0.1f, yaw ?? Between(0, 360), scale * Between(0.85f, 1.15f));
+        var (foot, turn, size) = (OnGround(place) - Vector3.UnitY * 0.1f, yaw ?? Between(0, 360), scale * Between(0.85f, 1.15f));
+        Stamp(mesh, foot, turn, size);
+        return Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(float.DegreesToRadians(turn)) * Matrix4x4.CreateTranslation(foot);
     }
 }

@@ -6,6 +6,9 @@ namespace Zanfrel.Game.View.Scenery;
 /// <summary>A snowy descent through pines and hairpins, past frozen tarns to an icy lake.</summary>
 internal sealed class FrostPassTheme : TrackTheme
 {
+    // The mountainside takes its height from the road within this reach.
+    private const float ValleyReach = 90;
+
     public override Atmosphere Atmosphere { get; } = new()
     {
         SunYaw = 200,
@@ -28,6 +31,8 @@ internal sealed class FrostPassTheme : TrackTheme
 
     public override Paint QuayWall => Color.Hex(0x7A8090);
 
+    public override Paint CliffBack => Color.Hex(0xE4ECF6);
+
     public override Paint? BarrierTop => Color.Hex(0xF6FAFF);
 
     public override Paint Road(Simulation.Surface surface) => surface == Simulation.Surface.Snow ? Color.Hex(0x98A6BE) : base.Road(surface);
@@ -44,9 +49,9 @@ internal sealed class FrostPassTheme : TrackTheme
     {
         var map = ground.Map;
         var (sum, weight) = (0f, 0f);
-        foreach (var section in map.Sections)
+        foreach (var section in map.Around(point, ValleyReach))
         {
-            if (Vector2.DistanceSquared(point, RoadMap.Flat(section.Centre)) is var apart && apart < 90 * 90)
+            if (Vector2.DistanceSquared(point, RoadMap.Flat(section.Centre)) is var apart && apart < ValleyReach * ValleyReach)
             {
                 var share = 1 / (apart + 40);
                 (sum, weight) = (sum + section.Centre.Y * share, weight + share);
@@ -66,6 +71,36 @@ internal sealed class FrostPassTheme : TrackTheme
         return height;
     }
 
+    /// <summary>Plates of ice afloat on the lowest lake, clear of the road.</summary>
+    private static void AddIce(Dresser dresser)
+    {
+        var lake = dresser.Map.Track.Waters.MinBy(water => water.Level);
+        if (lake is null)
+        {
+            return;
+        }
+
+        var (min, max, level) = (lake.Min.ToVector2(), lake.Max.ToVector2(), lake.Level.ToFloat());
+        for (var plate = 0; plate < 90; plate++)
+        {
+            var spot = new Vector2(dresser.Between(min.X, max.X), dresser.Between(min.Y, max.Y));
+            if (dresser.HeightAt(spot) > level - 0.6f || dresser.Map.Clearance(spot, Ground.Reach) < 5)
+            {
+                continue;
+            }
+
+            var size = dresser.Between(1.2f, 3.4f);
+            using var _ = dresser.Near.At(new Vector3(spot.X, level + 0.04f, spot.Y), dresser.Between(0, 360));
+            var sides = 5 + dresser.Random.Next(3);
+            var corners = Enumerable.Range(0, sides).Select(corner =>
+            {
+                var (sin, cos) = MathF.SinCos(-MathF.Tau * corner / sides);
+                return new Vector3(cos, 0, sin) * size * dresser.Between(0.7f, 1.1f);
+            }).ToArray();
+            dresser.Near.Polygon(corners, Paint.Glossy(0xE8F6FC, 0.35f));
+        }
+    }
+
     public override Paint GroundPaint(Vector3 middle, float steepness)
     {
         if (steepness > 0.5f)
@@ -78,10 +113,12 @@ internal sealed class FrostPassTheme : TrackTheme
 
     public override void Dress(Dresser dresser)
     {
-        dresser.AlongRoad(6, 1, 9, 7, random => Props.Pine(random.Next(4)));
+        dresser.AlongRoad(5, 1, 9, 7, random => Props.Pine(random.Next(4)));
+        dresser.AlongRoad(4, 0, 8, 1, random => Props.Bush(random.Next(3), 0xEEF3FA), 0.8f);
         dresser.AlongRoad(5, 0.2f, 0.4f, 0.5f, _ => Props.SnowPole, alongRoad: true);
         dresser.AlongRoad(9, 0, 5, 1, random => Props.Boulder(random.Next(4), 0x7A808E), 0.6f);
-        dresser.Scatter(320, 15, 220, 6, random => Props.Pine(random.Next(4)), 0.8f, 1.3f);
+        dresser.Scatter(240, 15, 220, 6, random => Props.Pine(random.Next(4)), 0.8f, 1.3f);
+        dresser.Scatter(120, 15, 200, 4, random => Props.Boulder(random.Next(4), 0x7A808E), 1, 2.5f);
         foreach (var (name, place, yaw, _) in dresser.Landmarks())
         {
             var foot = dresser.OnGround(RoadMap.Flat(place));
@@ -113,6 +150,7 @@ internal sealed class FrostPassTheme : TrackTheme
             }
         }
 
+        AddIce(dresser);
         dresser.Horizon(14, 220, 400, random => Props.Mountain(random.Next(4), 0x6E7482, 0xF4F8FD, 0.4f), 70, 130);
     }
 }

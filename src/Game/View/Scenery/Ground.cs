@@ -24,8 +24,9 @@ internal sealed class Ground(RoadMap map, TrackTheme theme)
     private const float Spread = 1.35f;
 
     private const float EmbankmentRun = 16;
-    private const float CliffRise = 1;
-    private const float CliffTopRun = 26;
+    /// <summary>Beyond the rim, where the back of a cliff's ridge comes down.</summary>
+    public const float CliffFoot = 14;
+
     private const float WaterBesideDrop = 26;
 
     public RoadMap Map => map;
@@ -54,13 +55,9 @@ internal sealed class Ground(RoadMap map, TrackTheme theme)
             return low;
         }
 
-        if (side.Edge == Edge.Cliff)
-        {
-            var cliff = side.Rim.Y + Side.CliffFootHeight.ToFloat() + Math.Min(beyond, 7) * CliffRise + Math.Max(0, beyond - 7) * 0.5f;
-            return float.Lerp(Math.Max(cliff, natural), natural, Noise.Ramp(beyond, CliffTopRun, CliffTopRun + 20));
-        }
-
-        return float.Lerp(low, natural, Noise.Ramp(beyond, 0.5f, EmbankmentRun));
+        // A cliff is a ridge of rock of its own; the ground only meets its far foot, so that no slope of it reaches the road.
+        var flat = side.Edge == Edge.Cliff ? CliffFoot : 0.5f;
+        return float.Lerp(low, natural, Noise.Ramp(beyond, flat, flat + EmbankmentRun));
     }
 
     /// <summary>The bed of the water below a point, or a little below the point where there is none.</summary>

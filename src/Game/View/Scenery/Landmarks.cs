@@ -124,15 +124,16 @@ internal static class Landmarks
         Paint yellow = Color.Hex(0xF2B632), red = Color.Hex(0xD9453F);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-4, -3), (4, -3), (-4, 3), (4, 3)])
         {
-            crane.Box(new Vector3(x, 8, z), new Vector3(0.7f, 16, 0.7f), yellow);
+            crane.Box(new Vector3(x, 6, z), new Vector3(0.7f, 12, 0.7f), yellow);
         }
 
-        crane.Box(new Vector3(0, 16, -3), new Vector3(9, 0.8f, 0.8f), yellow);
-        crane.Box(new Vector3(0, 16, 3), new Vector3(9, 0.8f, 0.8f), yellow);
-        crane.Box(new Vector3(-8, 18.5f, 0), new Vector3(34, 1, 1.4f), red);
-        crane.Box(new Vector3(2.5f, 19.8f, 0), new Vector3(3.5f, 2.4f, 3), yellow);
-        crane.Box(new Vector3(4, 21, 0), new Vector3(0.5f, 6, 0.5f), red);
-        crane.Cylinder(new Vector3(-20, 18, 0), new Vector3(-20, 12, 0), 0.05f, Color.Hex(0x2B2F3C), sides: 3);
+        crane.Box(new Vector3(0, 12, -3), new Vector3(9, 0.8f, 0.8f), yellow);
+        crane.Box(new Vector3(0, 12, 3), new Vector3(9, 0.8f, 0.8f), yellow);
+        // The boom runs along the quay rather than across it, so that it never hangs over a road.
+        crane.Box(new Vector3(-3, 13.5f, 0), new Vector3(20, 1, 1), red);
+        crane.Box(new Vector3(4.5f, 14.6f, 0), new Vector3(3.5f, 2.2f, 3), yellow);
+        crane.Box(new Vector3(6, 16, 0), new Vector3(0.5f, 4, 0.5f), red);
+        crane.Cylinder(new Vector3(-11, 13, 0), new Vector3(-11, 8, 0), 0.05f, Color.Hex(0x2B2F3C), sides: 3);
     });
 
     public static Mesh Ship { get; } = Build(ship =>

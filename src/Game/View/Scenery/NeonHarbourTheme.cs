@@ -8,6 +8,8 @@ internal sealed class NeonHarbourTheme : TrackTheme
 {
     private const float QuayLevel = 1.1f;
     private const float QuayReach = 22;
+    private const float TallSetBack = 8;
+    private const float QuayCraneReach = 4.5f;
 
     private static readonly uint[] ContainerColors = [0xD9553F, 0x2E8BFF, 0x3DB86A, 0xE8A23A, 0x8A5AD0, 0x2FB8C8];
 
@@ -57,9 +59,9 @@ internal sealed class NeonHarbourTheme : TrackTheme
 
     public override void Dress(Dresser dresser)
     {
-        dresser.AlongRoad(14, 0.5f, 2, 5, _ => Props.LampPost(0xFFE0A0), alongRoad: true);
+        dresser.AlongRoad(14, 0.5f, 2, 5, _ => Props.LampPost(0xFFE0A0), alongRoad: true, lamp: (new Vector3(0, 4.85f, 1.2f), Color.Hex(0xFFD890, 0.55f)));
         dresser.AlongRoad(7, 2, 9, 2.6f, random => Props.Container(ContainerColors[random.Next(ContainerColors.Length)]), alongRoad: true);
-        foreach (var (name, place, yaw, _) in dresser.Landmarks())
+        foreach (var (name, place, yaw, offset) in dresser.Landmarks())
         {
             var foot = dresser.OnGround(RoadMap.Flat(place));
             switch (name)
@@ -79,12 +81,14 @@ internal sealed class NeonHarbourTheme : TrackTheme
 
                     break;
                 case "Crane":
-                    dresser.Stamp(Landmarks.Crane, foot, yaw);
-                    dresser.Lights.Add((foot + new Vector3(0, 22, 0), Color.Hex(0xFF3A3A), 1.4f, 0.8f));
+                    var crane = QuayEdge(dresser, place) ?? dresser.Behind(place, yaw, TallSetBack);
+                    dresser.Stamp(Landmarks.Crane, crane, yaw);
+                    dresser.Lights.Add((crane + new Vector3(0, 16.5f, 0), Color.Hex(0xFF3A3A), 1.4f, 0.8f));
                     break;
                 case "Beacon":
-                    dresser.Stamp(Landmarks.Lighthouse, place with { Y = 0 }, yaw, 0.8f);
-                    dresser.Lights.Add((place with { Y = 12 }, Color.Hex(0x5FE4FF), 3, 0.7f));
+                    var beacon = dresser.Behind(place, yaw - 90 * Math.Sign(offset), TallSetBack) with { Y = 0 };
+                    dresser.Stamp(Landmarks.Lighthouse, beacon, yaw, 0.8f);
+                    dresser.Lights.Add((beacon with { Y = 12 }, Color.Hex(0x5FE4FF), 3, 0.7f));
                     break;
                 case "Ship":
                     dresser.Stamp(Landmarks.Ship, place with { Y = 0 }, yaw);
@@ -95,6 +99,21 @@ internal sealed class NeonHarbourTheme : TrackTheme
         }
 
         dresser.Horizon(26, 170, 320, random => Landmarks.Tower(random.Next(4)), 1, 1.8f, onWater: true);
+    }
+
+    /// <summary>
+    /// A quay crane belongs at the water's edge with its legs astride it. Where the road runs along an open quay, the crane
+    /// stands there, out of the way of the infield, whose tall things would hide cars from a camera high behind.
+    /// </summary>
+    private static Vector3? QuayEdge(Dresser dresser, Vector3 place)
+    {
+        if (!dresser.Map.TryFind(RoadMap.Flat(place), Ground.Reach, out var section, out _, out _))
+        {
+            return null;
+        }
+
+        var quay = new[] { section.Left, section.Right }.FirstOrDefault(side => side.Edge == Simulation.Edge.Drop);
+        return quay is null ? null : (quay.Rim + quay.Outward * QuayCraneReach) with { Y = quay.Rim.Y - 0.5f };
     }
 
     /// <summary>The far shore all round, where the city stands.</summary>

@@ -52,14 +52,15 @@ internal sealed class PalmCoastTheme : TrackTheme
         dresser.AlongRoad(5, 0, 6, 1.5f, random => Props.Bush(random.Next(3), random.Next(2) == 0 ? 0x3E8E3Cu : 0x5AA84Au));
         dresser.Scatter(160, 20, 160, 6, random => random.Next(3) == 0 ? Props.Bush(random.Next(3), 0x3E8E3C) : Props.Palm(random.Next(4)));
         dresser.Scatter(30, 60, 200, 4, _ => Props.Sailboat(0));
-        foreach (var (name, place, yaw, _) in dresser.Landmarks())
+        foreach (var (name, place, yaw, offset) in dresser.Landmarks())
         {
             var foot = dresser.OnGround(RoadMap.Flat(place));
             switch (name)
             {
                 case "Lighthouse":
-                    dresser.Stamp(Landmarks.Lighthouse, foot, yaw);
-                    dresser.Lights.Add((foot + new Vector3(0, 14.6f, 0), Color.Hex(0xFFF0B0, 0.9f), 2.6f, 0.5f));
+                    var tower = dresser.Behind(place, yaw - 90 * Math.Sign(offset), 4);
+                    dresser.Stamp(Landmarks.Lighthouse, tower, yaw);
+                    dresser.Lights.Add((tower + new Vector3(0, 14.6f, 0), Color.Hex(0xFFF0B0, 0.9f), 2.6f, 0.5f));
                     break;
                 case "Grandstand":
                     // Set back, so that its roof hides no part of the grid from a camera high on its side.

@@ -23,16 +23,16 @@ internal static class Props
         }
 
         Paint leaf = Color.Hex(0x3F9E3A), dark = Color.Hex(0x2C7A34);
-        for (var frond = 0; frond < 8; frond++)
+        for (var frond = 0; frond < 7; frond++)
         {
-            var yaw = frond * 45 + palm.Between(-12, 12);
+            var yaw = frond * 360f / 7 + palm.Between(-12, 12);
             using var _ = palm.At(top, yaw);
             var droop = palm.Between(0.5f, 0.9f);
             Vector3 Point(float along, float side) => new(side, 0.25f * along - droop * along * along / 2.4f, along);
-            for (var step = 0; step < 3; step++)
+            for (var step = 0; step < 2; step++)
             {
-                var (near, far) = (step * 0.8f, (step + 1) * 0.8f);
-                var (w0, w1) = (0.42f - step * 0.1f, 0.32f - step * 0.1f);
+                var (near, far) = (step * 1.2f, (step + 1) * 1.2f);
+                var (w0, w1) = (0.44f - step * 0.2f, 0.3f - step * 0.28f);
                 palm.TwoSided([Point(near, -w0), Point(far, -w1), Point(far, 0), Point(near, 0)], step % 2 == 0 ? leaf : dark);
                 palm.TwoSided([Point(near, 0), Point(far, 0), Point(far, w1), Point(near, w0)], step % 2 == 0 ? dark : leaf);
             }
@@ -58,13 +58,13 @@ internal static class Props
         pine.Cylinder(Vector3.Zero, new Vector3(0, 1.2f, 0), 0.22f, Color.Hex(0x5A3E2A), sides: 5);
         var height = pine.Between(5, 7.5f);
         Paint needles = Color.Hex(0x24563F), snow = Color.Hex(0xEEF4FF);
-        for (var tier = 0; tier < 4; tier++)
+        for (var tier = 0; tier < 3; tier++)
         {
-            var foot = 1 + tier * height * 0.2f;
-            var radius = (1.9f - tier * 0.38f) * height / 6.5f;
-            var tip = height * (0.34f + tier * 0.02f);
-            pine.Cone(new Vector3(0, foot, 0), radius, tip, needles, sides: 7);
-            pine.Cone(new Vector3(0, foot + tip * 0.62f, 0), radius * 0.4f, tip * 0.38f, snow, sides: 7);
+            var foot = 1 + tier * height * 0.26f;
+            var radius = (1.9f - tier * 0.5f) * height / 6.5f;
+            var tip = height * (0.4f + tier * 0.02f);
+            pine.Cone(new Vector3(0, foot, 0), radius, tip, needles, sides: 6);
+            pine.Cone(new Vector3(0, foot + tip * 0.62f, 0), radius * 0.4f, tip * 0.38f, snow, sides: 6);
         }
 
         pine.DarkenTowardsGround(3, 0.35f);

@@ -14,7 +14,6 @@ internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder s
     /// <summary>Bends tighter than this radius are warned of.</summary>
     private const float ChevronCurvature = 1 / 21f;
 
-    private const float ChevronLead = 6;
     private static readonly Paint Black = Color.Hex(0x17181E);
     private static readonly Paint White = Paint.Glowing(0xF4F6FA, 0.15f);
 

@@ -92,6 +92,25 @@ internal sealed class RoadMap
         return true;
     }
 
+    /// <summary>The sections in the buckets within a reach of a point: all those within the reach, and a few beyond.</summary>
+    public IEnumerable<RoadSection> Around(Vector2 point, float reach)
+    {
+        var (low, high) = (KeyOf(point - new Vector2(reach)), KeyOf(point + new Vector2(reach)));
+        for (var x = low.X; x <= high.X; x++)
+        {
+            for (var z = low.Z; z <= high.Z; z++)
+            {
+                if (_buckets.TryGetValue((x, z), out var bucket))
+                {
+                    foreach (var section in bucket)
+                    {
+                        yield return section;
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>How far a point is from the nearest road surface, its verges included; far away when beyond the reach.</summary>
     public float Clearance(Vector2 point, float reach)
     {

@@ -24,6 +24,9 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
     private const float PierSpacing = 9;
     private const float DashLength = 3;
 
+    private static readonly Paint RampA = Paint.Glowing(0xFFC629, 0.2f);
+    private static readonly Paint RampB = Color.Hex(0x2B2F3C);
+
     /// <summary>What lies on the ground and casts no shadow: the road, its verges and its paint.</summary>
     public MeshBuilder Surface { get; } = new(seed: 5) { Variation = 0.015f };
 
@@ -53,8 +56,21 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         }
 
         var surface = segment.From.Surface;
-        var road = theme.Road(surface).Shade(surface == Simulation.Surface.Wood && index % 2 == 0 ? 0.9f : 1);
-        Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, road);
+        var road = theme.Road(surface);
+        if (segment.From.Deck == Deck.Ramp)
+        {
+            // A kicker wears the colours of danger, so that the jump is seen coming.
+            Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, index % 2 == 0 ? RampA : RampB);
+        }
+        else if (surface == Simulation.Surface.Wood)
+        {
+            AddPlanks(from, to, road);
+        }
+        else
+        {
+            Surface.Quad(from.Left.RoadEdge, to.Left.RoadEdge, to.Right.RoadEdge, from.Right.RoadEdge, road);
+        }
+
         var verge = theme.Verge(segment.From.VergeSurface);
         Surface.Quad(from.Left.Rim, to.Left.Rim, to.Left.RoadEdge, from.Left.RoadEdge, verge);
         Surface.Quad(from.Right.RoadEdge, to.Right.RoadEdge, to.Right.Rim, from.Right.Rim, verge);
@@ -90,8 +106,7 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
                 AddBarrier(index, near, far, isOutside && Math.Abs(curvature) > KerbCurvature);
                 break;
             case (_, Edge.Cliff):
-                Facing(Solids, -near.Outward, theme.Rock, near.Rim, near.Top, far.Top, far.Rim);
-                Facing(Solids, Vector3.UnitY - near.Outward, theme.Rock.Shade(1.08f), near.Top, near.Top + (near.Outward + Vector3.UnitY) * 1.2f, far.Top + (far.Outward + Vector3.UnitY) * 1.2f, far.Top);
+                AddCliff(index, near, far);
                 break;
             case (Deck.Ground or Deck.Ramp, Edge.Drop):
                 AddWall(near, far, theme.QuayWall);
@@ -102,6 +117,37 @@ internal sealed class RoadMeshes(RoadMap map, TrackTheme theme)
         {
             AddDeck(index, near, far, make.Deck, next);
         }
+    }
+
+    /// <summary>Boards across the deck, each a shade of its own, with dark seams between.</summary>
+    private void AddPlanks(RoadSection from, RoadSection to, Paint wood)
+    {
+        const int Planks = 3;
+        for (var plank = 0; plank < Planks; plank++)
+        {
+            var (near, far) = ((float)plank / Planks, (plank + 0.85f) / Planks);
+            var shade = 0.86f + 0.08f * ((plank + (int)from.Distance) % 3);
+            Surface.Quad(
+                Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, near), Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, far),
+                Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, far), Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, near),
+                wood.Shade(shade));
+            Surface.Quad(
+                Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, far), Vector3.Lerp(from.Left.RoadEdge, to.Left.RoadEdge, (plank + 1f) / Planks),
+                Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, (plank + 1f) / Planks), Vector3.Lerp(from.Right.RoadEdge, to.Right.RoadEdge, far),
+                wood.Shade(0.55f));
+        }
+    }
+
+    /// <summary>An upright foot, the slope that cars can climb a little way, and a back that comes down to the ground.</summary>
+    private void AddCliff(int index, RoadSide near, RoadSide far)
+    {
+        var reach = Side.Reach.ToFloat();
+        Vector3 Crest(RoadSide side) => side.Top + (side.Outward + Vector3.UnitY) * reach + Vector3.UnitY * (0.6f + 0.5f * MathF.Sin(index * 1.7f));
+        Vector3 Foot(RoadSide side) => side.Rim + side.Outward * Ground.CliffFoot - Vector3.UnitY;
+        var rock = theme.Rock.Shade(index % 3 == 0 ? 0.94f : 1);
+        Facing(Solids, -near.Outward, rock.Shade(0.9f), near.Rim - Vector3.UnitY * 0.5f, near.Top, far.Top, far.Rim - Vector3.UnitY * 0.5f);
+        Facing(Solids, Vector3.UnitY - near.Outward, rock, near.Top, Crest(near), Crest(far), far.Top);
+        Facing(Solids, Vector3.UnitY + near.Outward, theme.CliffBack, Crest(near), Foot(near), Foot(far), Crest(far));
     }
 
     private void AddKerb(int index, RoadSide near, RoadSide far, int outward)

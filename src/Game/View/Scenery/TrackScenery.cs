@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Physics;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Art;
@@ -28,14 +29,22 @@ public static class TrackScenery
         var ground = new Ground(map, theme);
 
         var root = new SceneObject("Scenery").With(new EffectPool());
-        root.AddChunks("Ground", ground.Build(), castsShadow: false, chunkSize: GroundChunk);
+        var land = ground.Build();
+        root.AddChunks("Ground", land, castsShadow: false, chunkSize: GroundChunk);
         root.AddChunks("Water", WaterMeshes.Build(ground, theme), Material.Water, castsShadow: false, chunkSize: 240);
 
         var road = new RoadMeshes(map, theme);
         road.Build();
         new RoadFurniture(map, theme, road.Surface, road.Solids).Build();
-        root.AddChunks("Road", road.Surface.Build(), castsShadow: false, chunkSize: RoadChunk);
-        root.AddChunks("Roadside", road.Solids.Build(), chunkSize: RoadChunk);
+        var (surface, solids) = (road.Surface.Build(), road.Solids.Build());
+        root.AddChunks("Road", surface, castsShadow: false, chunkSize: RoadChunk);
+        root.AddChunks("Roadside", solids, chunkSize: RoadChunk);
+
+        // Shadows that follow the ground and cameras that keep clear of walls cast their rays at these.
+        foreach (var (name, mesh) in (ReadOnlySpan<(string, Mesh)>)[("Solid ground", land), ("Solid road", surface), ("Solid roadside", solids)])
+        {
+            root.AddChild(new SceneObject(name)).Add(new MeshCollider(mesh));
+        }
 
         var dresser = new Dresser(ground);
         theme.Dress(dresser);
@@ -46,6 +55,7 @@ public static class TrackScenery
             root.AddChild(new SceneObject("Light") { LocalPosition = place }.With(new Halo(color, radius) { PulseRate = pulse }));
         }
 
+        root.AddChild(TrackAuthoring.Build(track));
         return root;
     }
 }

@@ -30,6 +30,9 @@ internal abstract class TrackTheme
 
     public virtual Paint Rock => Color.Hex(0x8C7460);
 
+    /// <summary>The back of a cliff's ridge, which faces the sky.</summary>
+    public virtual Paint CliffBack => Rock.Shade(1.05f);
+
     public virtual Paint QuayWall => Color.Hex(0x8E8C88);
 
     public virtual Paint DeckSide => Color.Hex(0x7A5434);

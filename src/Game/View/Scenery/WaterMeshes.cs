@@ -7,7 +7,7 @@ namespace Zanfrel.Game.View.Scenery;
 /// <summary>Every body of water of a track, pale over the shallows and foaming at the shore; a sea runs on to the horizon.</summary>
 internal static class WaterMeshes
 {
-    private const float NearCell = 4;
+    private const float NearCell = 5;
     private const float FarCell = 55;
     private const float HorizonReach = 700;
 
