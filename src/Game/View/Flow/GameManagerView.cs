@@ -67,7 +67,13 @@ public sealed class GameManagerView : RaceView
         VelmoraUIResult.gameMode = verified.Race.GameMode;
         if (!IsCatchUp)
         {
+            // Where the finisher crosses the line, which on a point-to-point course is far from the start.
             celebration.Active = false;
+            if (Context.Entities.Find(goal.Car) is { } finisher)
+            {
+                (celebration.Position, celebration.Rotation) = (finisher.Position, finisher.Rotation);
+            }
+
             celebration.Active = true;
         }
 
