@@ -33,6 +33,22 @@ public sealed class CarSoundAndSightTests
     }
 
     [Theory]
+    [InlineData(true, false, "Racing", true)]
+    [InlineData(true, false, "Isometric", false)]
+    [InlineData(false, true, "Isometric", true)]
+    [InlineData(true, true, "racing", true)]
+    [InlineData(true, true, "Racing", true)]
+    public void An_object_can_be_kept_for_one_camera(bool notForRacing, bool notForIsometric, string camera, bool isHidden)
+    {
+        var marks = new ExcludeFromPlatformObject { excludeWhenRacingCamera = notForRacing, excludeWhenOldCamera = notForIsometric };
+
+        Assert.Equal(isHidden, ExcludeFromPlatformObject.IsExcluded(marks, _ => false, camera));
+    }
+
+    [Fact]
+    public void The_dial_reads_a_unit_a_second_as_fifteen_kilometres_an_hour() => Assert.Equal("180 km/h", SpeedOMeterView.Format(12));
+
+    [Theory]
     [InlineData(6, 2f, 1.8f)]
     [InlineData(6, 0.3f, 0.5f)]
     [InlineData(1.8f, null, 2.27f)]

@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
 using Zanfrel.Simulation;
 
@@ -39,7 +40,7 @@ public sealed class RespawnButtonBehaviour : RaceView
     {
         if (isInCoolDown && double.IsFinite(_coolDownLeft))
         {
-            _coolDownLeft -= Engine.Timing.Clock.DeltaTime;
+            _coolDownLeft -= Clock.DeltaTime;
             fill.FillAmount = (float)Math.Clamp(1 - (_coolDownLeft / CoolDownSeconds), 0, 1);
             if (_coolDownLeft <= 0)
             {

@@ -34,15 +34,15 @@ public sealed class SpeedOMeterView : RaceView
 
     private Tween? _shake;
 
-    public static string Format(float speed) => $"{MathF.Round(speed * DialFactor):0} km/h";
+    public static string Format(float metresPerSecond) => $"{MathF.Round(metresPerSecond * DialFactor):0} km/h";
 
     protected override void OnUpdateView()
     {
         var predicted = Predicted;
-        var speed = predicted.TryGet(Context.LocalCar, out VehiclePhysics vehicle) ? vehicle.Speed.ToFloat() * DialFactor : 0;
+        var metresPerSecond = predicted.TryGet(Context.LocalCar, out VehiclePhysics vehicle) ? vehicle.Speed.ToFloat() : 0;
         if (!Context.LocalCar.IsNone)
         {
-            speedText.Text = Format(speed / DialFactor);
+            speedText.Text = Format(metresPerSecond);
         }
 
         var countingDown = predicted.HasSingleton<CountDown>() && predicted.Singleton<CountDown>().IsCountingDown;
@@ -51,7 +51,7 @@ public sealed class SpeedOMeterView : RaceView
         currentAngle = float.Lerp(currentAngle, target, Math.Clamp(Clock.DeltaTime * NeedleRate, 0, 1));
         // The angles turn anticlockwise, the canvas the other way, and the needle is drawn pointing right.
         aguja.Rotation = NeedleOffset - currentAngle;
-        Shake(speed, stick);
+        Shake(metresPerSecond * DialFactor, stick);
     }
 
     private void Shake(float speed, float stick)
