@@ -133,7 +133,7 @@ public sealed class GameManagerView : RaceView
         // Read from the frame rather than from the pick-up and launch events, so a rejoin and a rollback show it right too.
         var driving = predicted.TryGet(car, out CarDriving own) ? own : default;
         actionButton.Active = driving.HasMissile && !driving.GoalReached;
-        controlsLock.Enabled = driving.canMove && !driving.GoalReached;
+        controlsLock.Enabled = driving.canMove && !driving.GoalReached && !view_Goal.IsShowing;
         controlsHint.Active = !driving.canMove && !driving.GoalReached && currentNumber != 0;
         TellOfNoCar(car);
     }
