@@ -42,7 +42,9 @@ public sealed class RaceScreenTests : RacePlaytest
         await ana.Press("End race");
         await Sees(ana, "Finish", "1st", "Ana");
         await Until(() => ana.Sees.Control("Continue"), seconds: 6);
-        await ana.Press("Continue");
+        // The continue button holds the focus, so a key or a pad presses it.
+        await Wait(0.5);
+        ana.Tap(Key.Enter);
         await Until(() => ana.Sees.Control("Race"));
         Assert.Contains(ana.Log, line => line.StartsWith("Race figures on tracks/", StringComparison.Ordinal));
 
