@@ -173,11 +173,11 @@ internal static class Props
 
     public static Mesh Flowers(uint color) => Once($"flowers {color}", patch =>
     {
-        for (var flower = 0; flower < 7; flower++)
+        // Heads of colour on the grass, a box each: a patch costs fewer faces than a single bush.
+        for (var flower = 0; flower < 5; flower++)
         {
-            var at = new Vector3(patch.Between(-0.8f, 0.8f), 0, patch.Between(-0.8f, 0.8f));
-            patch.Cylinder(at, at + Vector3.UnitY * 0.35f, 0.03f, Color.Hex(0x3E8E3C), sides: 3);
-            patch.Blob(at + Vector3.UnitY * 0.38f, new Vector3(0.11f), Paint.Glowing(color, 0.15f), detail: 0);
+            var at = new Vector3(patch.Between(-0.8f, 0.8f), 0.2f, patch.Between(-0.8f, 0.8f));
+            patch.Box(at, new Vector3(0.2f, 0.16f, 0.2f), Paint.Glowing(color, 0.15f));
         }
     });
 
