@@ -60,6 +60,7 @@ internal sealed class NeonHarbourTheme : TrackTheme
     public override void Dress(Dresser dresser)
     {
         dresser.AlongRoad(14, 0.5f, 2, 5, _ => Props.LampPost(0xFFE0A0), alongRoad: true, lamp: (new Vector3(0, 4.85f, 1.2f), Color.Hex(0xFFD890, 0.55f)));
+        AddBollards(dresser);
         dresser.AlongRoad(7, 2, 9, 2.6f, random => Props.Container(ContainerColors[random.Next(ContainerColors.Length)]), alongRoad: true);
         foreach (var (name, place, yaw, offset) in dresser.Landmarks())
         {
@@ -99,6 +100,21 @@ internal sealed class NeonHarbourTheme : TrackTheme
         }
 
         dresser.Horizon(26, 170, 320, random => Landmarks.Tower(random.Next(4)), 1, 1.8f, onWater: true);
+    }
+
+    /// <summary>A post every few units along each open quay, just inside its edge.</summary>
+    private static void AddBollards(Dresser dresser)
+    {
+        const int Every = 4;
+        for (var i = 0; i < dresser.Map.Sections.Count; i += Every)
+        {
+            var section = dresser.Map.Sections[i];
+            foreach (var side in new[] { section.Left, section.Right }.Where(side => side.Edge == Simulation.Edge.Drop))
+            {
+                var yaw = float.RadiansToDegrees(MathF.Atan2(section.Heading.X, section.Heading.Z));
+                dresser.Stamp(Props.Bollard, side.Rim - side.Outward * 0.35f, yaw);
+            }
+        }
     }
 
     /// <summary>

@@ -50,6 +50,8 @@ internal sealed class PalmCoastTheme : TrackTheme
     {
         dresser.AlongRoad(7, 1, 9, 7, random => Props.Palm(random.Next(4)));
         dresser.AlongRoad(5, 0, 6, 1.5f, random => Props.Bush(random.Next(3), random.Next(2) == 0 ? 0x3E8E3Cu : 0x5AA84Au));
+        dresser.AlongRoad(5, 0, 10, 0.5f, random => Props.Flowers(random.Next(3) switch { 0 => 0xFF4D5Eu, 1 => 0xFFC629u, _ => 0xFFFFFFu }));
+        dresser.Scatter(60, 20, 160, 3, random => Props.Boulder(random.Next(4), 0x9A8E7E), 0.5f, 1.2f);
         dresser.Scatter(160, 20, 160, 6, random => random.Next(3) == 0 ? Props.Bush(random.Next(3), 0x3E8E3C) : Props.Palm(random.Next(4)));
         dresser.Scatter(30, 60, 200, 4, _ => Props.Sailboat(0));
         foreach (var (name, place, yaw, offset) in dresser.Landmarks())

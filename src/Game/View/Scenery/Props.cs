@@ -162,6 +162,25 @@ internal static class Props
         }
     });
 
+    /// <summary>An iron post on a quay's edge, that ships tie up to.</summary>
+    public static Mesh Bollard => Once("bollard", bollard =>
+    {
+        Paint iron = Color.Hex(0x2B2F3C);
+        bollard.Cylinder(Vector3.Zero, new Vector3(0, 0.55f, 0), 0.22f, iron, sides: 6, endRadius: 0.18f);
+        bollard.Cylinder(new Vector3(0, 0.55f, 0), new Vector3(0, 0.68f, 0), 0.3f, iron, sides: 6);
+        bollard.Cylinder(new Vector3(0, 0.2f, 0), new Vector3(0, 0.3f, 0), 0.235f, Paint.Glowing(0xFFC629, 0.3f), sides: 6);
+    });
+
+    public static Mesh Flowers(uint color) => Once($"flowers {color}", patch =>
+    {
+        // Heads of colour on the grass, a box each: a patch costs fewer faces than a single bush.
+        for (var flower = 0; flower < 5; flower++)
+        {
+            var at = new Vector3(patch.Between(-0.8f, 0.8f), 0.2f, patch.Between(-0.8f, 0.8f));
+            patch.Box(at, new Vector3(0.2f, 0.16f, 0.2f), Paint.Glowing(color, 0.15f));
+        }
+    });
+
     public static Mesh Container(uint color) => Once($"container {color}", box =>
     {
         var paint = (Paint)Color.Hex(color);

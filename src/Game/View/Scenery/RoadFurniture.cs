@@ -7,15 +7,25 @@ namespace Zanfrel.Game.View.Scenery;
 /// <summary>The start gantry, the chequered line, the painted grid and the chevron boards before sharp bends.</summary>
 internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder surface, MeshBuilder solids)
 {
+    /// <summary>The width over the height of the game's name as painted on a banner.</summary>
+    public const float NameAspect = 720 / 190f;
+
     private const float PaintLift = 0.03f;
     private const float ChequerSize = 0.8f;
     private const float GantryHeight = 6.4f;
+
+    // Where the name sits on the banner, below its chequered strip.
+    private const float NameHeight = 1;
+    private const float NameY = -0.8f;
 
     /// <summary>Bends tighter than this radius are warned of.</summary>
     private const float ChevronCurvature = 1 / 21f;
 
     private static readonly Paint Black = Color.Hex(0x17181E);
     private static readonly Paint White = Paint.Glowing(0xF4F6FA, 0.15f);
+
+    /// <summary>Faces that carry the game's name, for a material with its picture.</summary>
+    public MeshBuilder Names { get; } = new();
 
     public void Build()
     {
@@ -83,7 +93,7 @@ internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder s
         {
             var width = span.Length() + 0.7f;
             solids.Box(new Vector3(0, 0.35f, 0), new Vector3(width, 0.5f, 0.6f), theme.GantryFrame);
-            solids.Box(new Vector3(0, -0.55f, 0), new Vector3(width - 1.2f, 1.3f, 0.3f), banner);
+            solids.Box(new Vector3(0, -0.75f, 0), new Vector3(width - 1.2f, 1.7f, 0.3f), banner);
             for (var square = 0; square < (int)(width - 1.4f); square++)
             {
                 var x = -width / 2 + 1 + square + 0.5f;
@@ -93,13 +103,21 @@ internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder s
                 }
             }
 
-            for (var lamp = -2; lamp <= 2; lamp++)
+            // The start lights stand in two rows of three either side of the name.
+            for (var lamp = 0; lamp < 6; lamp++)
             {
+                var x = (lamp < 3 ? -1 : 1) * (NameHeight * NameAspect / 2 + 0.55f + lamp % 3 * 0.6f);
                 foreach (var face in (ReadOnlySpan<float>)[-0.17f, 0.17f])
                 {
-                    solids.Box(new Vector3(lamp * 0.7f, -0.75f, face), new Vector3(0.42f, 0.42f, 0.04f), Paint.Glowing(0xFF3A3A, 0.9f));
+                    solids.Box(new Vector3(x, NameY, face), new Vector3(0.42f, 0.42f, 0.04f), Paint.Glowing(0xFF3A3A, 0.9f));
                 }
             }
+        }
+
+        // The name faces the cars that come to the line; they look along the road.
+        using (Names.At(centre, yaw: float.RadiansToDegrees(MathF.Atan2(level.X, level.Z))))
+        {
+            Names.Sign(new Vector3(0, NameY, -0.2f), new Vector2(NameHeight * NameAspect, NameHeight), Color.White);
         }
     }
 

@@ -18,6 +18,13 @@ public static class TrackScenery
     private const float GroundChunk = 180;
     private const float RoadChunk = 64;
 
+    private const int NameTextureHeight = 128;
+
+    private static readonly Material NameMaterial = new(Shading.Unlit, Blending.Transparent)
+    {
+        Texture = new Texture(Logo.Wordmark, (int)(NameTextureHeight * RoadFurniture.NameAspect), NameTextureHeight),
+    };
+
     /// <summary>The light, sky and fog of a track.</summary>
     public static Atmosphere AtmosphereOf(Track track) => TrackTheme.For(track).Atmosphere;
 
@@ -35,7 +42,9 @@ public static class TrackScenery
 
         var road = new RoadMeshes(map, theme);
         road.Build();
-        new RoadFurniture(map, theme, road.Surface, road.Solids).Build();
+        var furniture = new RoadFurniture(map, theme, road.Surface, road.Solids);
+        furniture.Build();
+        root.AddMesh("Names", furniture.Names.Build(), NameMaterial).Get<MeshRenderer>()!.CastsShadow = false;
         var (surface, solids) = (road.Surface.Build(), road.Solids.Build());
         root.AddChunks("Road", surface, castsShadow: false, chunkSize: RoadChunk);
         root.AddChunks("Roadside", solids, chunkSize: RoadChunk);
