@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Menu;
@@ -37,6 +38,8 @@ public sealed class RaceStartTests : RacePlaytest
         await InRace(ben);
 
         Assert.Equal(RoomOf(ana), RoomOf(ben));
+        await Wait(3);
+        Assert.Equal((1, 0), (ana.Network.CountOf(FunctionNames.SaveMatchPreview), ben.Network.CountOf(FunctionNames.SaveMatchPreview)));
         Assert.Equal(("tracks/palm-coast", "tracks/palm-coast"), (TrackOf(ana), TrackOf(ben)));
     }
 
