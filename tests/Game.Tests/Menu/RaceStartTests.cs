@@ -105,5 +105,9 @@ public sealed class RaceStartTests : RacePlaytest
         Assert.Equal(code, RoomOf(ben));
         Assert.Equal(3, PlacesOf(ben));
         Assert.Equal("Party False 3", RaceOf(ben));
+
+        // One line for each player, and none for the place still free.
+        await Until(() => ana.Sees.TextOf("Players") == "Ana\nBen\n", what: "Ana to list both players");
+        Assert.Equal(("2", "/3"), (ana.Sees.TextOf("PlayerCount"), ana.Sees.TextOf("PlaceCount")));
     }
 }
