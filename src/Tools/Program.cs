@@ -5,6 +5,7 @@ using Zanfrel.Tools.Tracks;
 var tools = new RootCommand("Tools for Zanfrel's developers.")
 {
     TrackCommand.Create(),
+    Zanfrel.Tools.NetRace.NetRaceCommand.Create(),
     new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
 };
 
