@@ -31,10 +31,14 @@ internal static class Logins
     {
         var db = attempt.Work.Db;
 
-        // Accounts are never deleted, so only a login that may sign up needs its address's lock as well.
-        var signUp = createAccount && !await db.Accounts.AnyAsync(account => account.LoginHash == loginHash)
-            ? SignUpLimiter.KeyOf(attempt.From)
-            : null;
+        // Accounts are never deleted, so only a login that may sign up from beyond loopback needs its address's lock too.
+        long? signUp = null;
+        if (createAccount && SignUpLimiter.KeyOf(attempt.From) is { } address
+            && !await db.Accounts.AnyAsync(account => account.LoginHash == loginHash))
+        {
+            signUp = address;
+        }
+
         await attempt.Work.LockAsync(signUp is { } key ? [LockKeys.For(loginHash), key] : [LockKeys.For(loginHash)]);
         var account = await db.Accounts.FirstOrDefaultAsync(account => account.LoginHash == loginHash);
         if (account is null)
