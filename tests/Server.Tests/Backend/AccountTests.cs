@@ -62,15 +62,16 @@ public class AccountTests
             Assert.Equal(HttpStatusCode.OK, await LogIn($"local{i}", from: null));
         }
 
-        // Calls alternate between the two backends.
-        for (var i = 0; i < SignUpLimiter.AccountsPerWindow; i++)
-        {
-            Assert.Equal(HttpStatusCode.OK, await LogIn($"remote{i}", $"2001:db8::{i + 1}"));
-        }
+        // Sign-ups from one network arrive together, and calls alternate between the two backends.
+        var remote = await Task.WhenAll(Enumerable.Range(0, SignUpLimiter.AccountsPerWindow + 10)
+            .Select(i => LogIn($"remote{i}", $"2001:db8::{i + 1}")));
+        Assert.Equal(
+            (SignUpLimiter.AccountsPerWindow, 10),
+            (remote.Count(status => status == HttpStatusCode.OK), remote.Count(status => status == HttpStatusCode.TooManyRequests)));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, await LogIn("one too many", "2001:db8::ffff"));
         Assert.Equal(HttpStatusCode.TooManyRequests, await LogIn("one too many", "2001:db8::ffff"));
-        Assert.Equal(HttpStatusCode.OK, await LogIn("remote0", "2001:db8::1"));
+        Assert.Equal(HttpStatusCode.OK, await LogIn($"remote{Array.IndexOf(remote, HttpStatusCode.OK)}", "2001:db8::ffff"));
         Assert.Equal(HttpStatusCode.OK, await LogIn("a neighbour", "203.0.113.9"));
 
         backend.Advance(SignUpLimiter.Window);
