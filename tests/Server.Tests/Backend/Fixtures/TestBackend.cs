@@ -43,6 +43,8 @@ internal sealed class TestBackend : IAsyncDisposable
         _servers[0] = await StartServerAsync();
     }
 
+    public DateTimeOffset Now => _calendar.Now;
+
     public void Advance(TimeSpan span) => _calendar.Now += span;
 
     public BackendClient NewClient()
