@@ -124,6 +124,29 @@ public class AbuseTests
         Assert.Equal((SessionState.Ended, 0), (ana.Session.State, world.Server.RoomCount));
     }
 
+    [Fact]
+    public void A_room_that_keeps_failing_is_ended_with_a_reason_and_the_other_races_go_on()
+    {
+        var broken = IPAddress.Parse("192.0.2.1");
+        var world = new World(transport: inner => new BrokenSends(inner, broken));
+        var (ana, ben) = (world.Play(), world.Play());
+        var host = world.Play(Party);
+        var guest = world.AddDevice();
+        guest.Link.Address = broken;
+        guest.Enter(Party);
+
+        _ = guest.BeginStart([1]);
+        world.Run(1);
+
+        const string Reason = "The race was ended by a fault on the server.";
+        Assert.Equal((Reason, Reason), (host.Notices[0], guest.Notices[0]));
+        Assert.Equal((SessionState.Ended, SessionState.Ended), (host.Session.State, guest.Session.State));
+        Assert.Equal(3, world.Warnings.Count(warning => warning.Contains("The socket is broken.")));
+        world.Warnings.Clear();
+        Assert.Equal(1, world.Server.RoomCount);
+        AssertUnharmed(world, ana, ben);
+    }
+
     private static void SendInputs(RawPeer peer, InputsHeader header, int bytes) =>
         peer.Connection.Send(PacketKind.Inputs, header, new byte[bytes]);
 
