@@ -42,4 +42,7 @@ public sealed record RegionOptions
 
     /// <summary>Its UDP port, when that is not the one this server listens on.</summary>
     public int? Port { get; init; }
+
+    /// <summary>Whether the room server listening on the port holds this region's rooms, rather than one elsewhere.</summary>
+    public bool IsServedOn(int port) => Host is null && (Port is null || Port == port);
 }

@@ -22,7 +22,7 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
 
     private readonly Dictionary<IConnection, Peer> _peers = [];
     private readonly List<Room> _brokenRooms = [];
-    private readonly Matchmaker _matchmaker = new(options);
+    private readonly Matchmaker _matchmaker = new(options, transport.Port);
     private readonly long _start = clock.GetTimestamp();
     private TimeSpan _nextSweep;
 
