@@ -80,7 +80,8 @@ public class MatchmakingTests
             },
         });
 
-        var answers = new[] { "eu", "us", "sa", "asia" }.Select(region => world.AddDevice().Enter(Quick with { Region = region }));
+        var answers = new[] { "eu", "us", "sa", "asia" }
+            .Select(region => world.AddDevice().Enter(Quick with { Region = region }));
 
         Assert.Equal(
             [DisconnectCause.None, DisconnectCause.RegionUnavailable, DisconnectCause.RegionUnavailable, DisconnectCause.None],
