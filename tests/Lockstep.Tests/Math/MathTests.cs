@@ -17,10 +17,24 @@ public class MathTests
     [InlineData(-65536, 196608, -196608, -21845)]
     [InlineData(-5, 0, 0, -long.MaxValue)]
     [InlineData(0, 0, 0, 0)]
+    [InlineData(-(1L << 47), -1, 1L << 31, long.MaxValue)]
     public void Products_round_half_up_and_quotients_towards_zero(long a, long b, long product, long quotient)
     {
         Assert.Equal(product, (Fixed.FromRaw(a) * Fixed.FromRaw(b)).Raw);
         Assert.Equal(quotient, (Fixed.FromRaw(a) / Fixed.FromRaw(b)).Raw);
+    }
+
+    [Theory]
+    [InlineData(7, 2, 3)]
+    [InlineData(-7, 2, -3)]
+    [InlineData(5, 0, long.MaxValue)]
+    [InlineData(-5, 0, -long.MaxValue)]
+    [InlineData(0, 0, 0)]
+    [InlineData(long.MinValue, -1, long.MaxValue)]
+    public void Dividing_by_a_whole_number_saturates_where_it_cannot_be_done(long a, int b, long quotient)
+    {
+        Assert.Equal(quotient, (Fixed.FromRaw(a) / b).Raw);
+        Assert.Equal(new Vec3(Fixed.FromRaw(quotient), 0, 0), new Vec3(Fixed.FromRaw(a), 0, 0) / b);
     }
 
     [Fact]
