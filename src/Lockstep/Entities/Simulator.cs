@@ -56,11 +56,13 @@ public sealed class Simulator(SimulationSetup setup)
         {
             players.Disconnect(player);
             foreach (var listener in Listeners<IOnPlayerRemoved>()) listener.OnPlayerRemoved(frame, player);
+            foreach (var listener in Listeners<IOnPlayerDisconnected>()) listener.OnPlayerDisconnected(frame, player);
         }
 
         if (input.Joins[player.Index] is { } data && !players.IsConnected(player))
         {
             var isFirstTime = players.Connect(player, data, input.Newcomers[player.Index]);
+            foreach (var listener in Listeners<IOnPlayerConnected>()) listener.OnPlayerConnected(frame, player);
             foreach (var listener in Listeners<IOnPlayerAdded>()) listener.OnPlayerAdded(frame, player, isFirstTime);
         }
 

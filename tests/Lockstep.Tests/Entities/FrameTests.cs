@@ -27,7 +27,8 @@ public class FrameTests
         static int IEvent.Number => 1;
     }
 
-    private sealed class CountingSystem : EntitySystem, IOnPlayerAdded, IOnPlayerRemoved, IOnComponentAdded<Tag>
+    private sealed class CountingSystem
+        : EntitySystem, IOnPlayerConnected, IOnPlayerAdded, IOnPlayerRemoved, IOnPlayerDisconnected, IOnComponentAdded<Tag>
     {
         public List<string> Heard { get; } = [];
 
@@ -37,6 +38,10 @@ public class FrameTests
             Heard.Add($"{frame.Players.DataOf(player)} {(isFirstTime ? "joins" : "is back")}");
 
         public void OnPlayerRemoved(Frame frame, PlayerSlot player) => Heard.Add($"{frame.Players.DataOf(player)} leaves");
+
+        public void OnPlayerConnected(Frame frame, PlayerSlot player) => Heard.Add($"{player} connects");
+
+        public void OnPlayerDisconnected(Frame frame, PlayerSlot player) => Heard.Add($"{player} disconnects");
 
         protected override Filter Select(Frame frame) => frame.With<Counter>();
 
@@ -171,7 +176,9 @@ public class FrameTests
         Assert.Equal((default, 0), (_stored[1], _frame.Players.ConnectedCount));
         Step(new TickInput { Joins = { [1] = "Ben" } });
 
-        Assert.Equal(["Ana joins", "Ana leaves", "Ana is back"], _system.Heard);
+        Assert.Equal(
+            ["player 1 connects", "Ana joins", "Ana leaves", "player 1 disconnects", "player 1 connects", "Ana is back"],
+            _system.Heard);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Zanfrel.Lockstep.Tests;
 
-/// <summary>Holds the fixed-point maths against double precision. Bounds are in steps of 1/65536 unless they are degrees.</summary>
+/// <summary>Holds the fixed-point maths against double precision. Bounds are in steps of 1/65536, or else in degrees.</summary>
 public class MathTests
 {
     private const double Step = 1.0 / Fixed.RawOne;
