@@ -182,6 +182,23 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_disabled_system_neither_runs_nor_hears_signals_until_a_restore_switches_it_back()
+    {
+        Spawn(0);
+        var enabled = _frame.Clone();
+        _frame.SetEnabled<CountingSystem>(false);
+        Assert.Equal((false, false), (_frame.IsEnabled<CountingSystem>(), _frame.IsEnabled<PhysicsSystem>()));
+        Assert.NotEqual(enabled.Checksum(), _frame.Checksum());
+
+        Assert.Empty(Step(new TickInput { Joins = { [0] = "Ana" } }));
+        Assert.Empty(_system.Heard);
+
+        _frame.CopyFrom(enabled);
+        Assert.Single(Step(new TickInput { Joins = { [0] = "Ana" } }));
+        Assert.Equal(["player 0 connects", "Ana joins"], _system.Heard);
+    }
+
+    [Fact]
     public void A_singleton_is_found_by_its_kind_and_a_second_one_is_refused()
     {
         Assert.False(_frame.HasSingleton<Course>());
