@@ -102,7 +102,10 @@ public sealed class Frame
         Entities.Destroy(entity);
     }
 
-    /// <summary>Adds or replaces a component. Does nothing for an entity that does not exist.</summary>
+    /// <summary>
+    /// Adds or replaces a component. Does nothing for an entity that does not exist, nor, besides logging it, for a second
+    /// singleton of a kind: the frame keeps the first, the same on every device.
+    /// </summary>
     public void Set<T>(Entity entity, in T component) where T : unmanaged, IComponent
     {
         if (!Exists(entity)) return;
@@ -114,7 +117,12 @@ public sealed class Frame
             return;
         }
 
-        store.Add(entity.Index, component);
+        if (!store.TryAdd(entity.Index, component))
+        {
+            Log.Error($"Entity {entity} gets no {typeof(T).Name}: the frame has one already, and there is only one.");
+            return;
+        }
+
         foreach (var listener in Listeners<IOnComponentAdded<T>>()) listener.OnAdded(this, entity, ref store[entity.Index]);
     }
 
@@ -179,7 +187,8 @@ public sealed class Frame
         // Summed, because the order of the stores differs between processes.
         var stores = 0UL;
         foreach (var store in _stores.AsSpan(0, _storesInPlay)) stores += store?.Checksum() ?? 0;
-        var hash = StableHash.Append(StableHash.Append<ulong>(stores, [(ulong)Number, Entities.Checksum(), Players.Checksum()]), in _random);
+        var hash = StableHash.Append<ulong>(stores, [(ulong)Number, Entities.Checksum(), Players.Checksum()]);
+        hash = StableHash.Append(hash, in _random);
 
         // Only when some are off, so that the checksums of races that never switch a system stay as they were.
         return DisabledSystems == 0 ? hash : StableHash.Append(hash, DisabledSystems);

@@ -50,6 +50,7 @@ public class FrameTests
 
     private readonly CountingSystem _system = new();
     private readonly PolledInput[] _stored = new PolledInput[2];
+    private readonly List<string> _errors = [];
     private readonly Frame _frame;
 
     public FrameTests() => _frame = new Simulator(new SimulationSetup
@@ -57,6 +58,7 @@ public class FrameTests
         Systems = [_system],
         PlayerCount = 2,
         StoreInput = (_, player, input) => _stored[player.Index] = input,
+        Log = new(_ => { }, _errors.Add),
     }).CreateFrame();
 
     [Fact]
@@ -199,7 +201,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void A_singleton_is_found_by_its_kind_and_a_second_one_is_refused()
+    public void A_singleton_is_found_by_its_kind_and_a_second_one_is_left_out_and_logged()
     {
         Assert.False(_frame.HasSingleton<Course>());
         Assert.Throws<InvalidOperationException>(() => _frame.Singleton<Course>());
@@ -207,7 +209,13 @@ public class FrameTests
         _frame.Set(_frame.Create(), new Course(3));
         _frame.Singleton<Course>().Laps++;
         Assert.Equal(4, _frame.Singleton<Course>().Laps);
-        Assert.Throws<InvalidOperationException>(() => _frame.Set(_frame.Create(), new Course(1)));
+
+        var second = _frame.Create();
+        _frame.Set(second, new Course(1));
+        _frame.Set(second, new Counter(1));
+        Assert.Equal((false, true), (_frame.Has<Course>(second), _frame.Has<Counter>(second)));
+        Assert.Equal(4, _frame.Singleton<Course>().Laps);
+        Assert.Contains(nameof(Course), Assert.Single(_errors));
     }
 
     [Fact]
