@@ -46,8 +46,7 @@ public sealed class Simulator(SimulationSetup setup)
         if (!_listeners.TryGetValue(typeof(TSignal), out var listeners))
         {
             var indices = Enumerable.Range(0, _systems.Length).Where(index => _systems[index] is TSignal).ToArray();
-            TSignal[] systems = [.. indices.Select(index => (TSignal)(object)_systems[index])];
-            _listeners[typeof(TSignal)] = listeners = (systems, [.. indices.Select(BitOf)]);
+            _listeners[typeof(TSignal)] = listeners = (_systems.OfType<TSignal>().ToArray(), [.. indices.Select(BitOf)]);
         }
 
         return new(frame, (TSignal[])listeners.Systems, listeners.Bits);
