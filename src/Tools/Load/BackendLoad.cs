@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
+using Microsoft.Extensions.Hosting;
 using Zanfrel.Online.Backend;
 using Zanfrel.Server.Backend.Storage;
 
@@ -24,9 +25,13 @@ internal static class BackendLoad
         var rate = new Option<int>("--rate") { Description = "Calls a second.", DefaultValueFactory = _ => 1000 };
         var seconds = new Option<int>("--seconds") { Description = "How long to measure.", DefaultValueFactory = _ => 30 };
         var database = new Option<string>("--database") { Description = "An empty PostgreSQL database, in place of SQLite." };
+        var kill = new Option<bool>("--kill")
+        {
+            Description = "Kill the server with SIGKILL halfway through, start it again, and check that no acknowledged credit was lost.",
+        };
         var command = new Command("backend", "Fill a backend with accounts, and time a mix of calls to it.")
         {
-            accounts.Within(100, 10_000_000), rate.Within(1, 20_000), seconds.Within(1, 600), database,
+            accounts.Within(100, 10_000_000), rate.Within(1, 20_000), seconds.Within(1, 600), database, kill,
         };
         command.SetAction(async (parsed, _) =>
         {
@@ -34,10 +39,16 @@ internal static class BackendLoad
             try
             {
                 var postgres = parsed.GetValue(database);
-                using var server = postgres is null ? new ServerProcess("--data", folder.FullName) : new("--database", postgres);
+                string[] storeArguments = postgres is null ? ["--data", folder.FullName] : ["--database", postgres];
+                using var server = new ServerProcess(storeArguments);
                 await server.Address;
                 Database store = postgres is null ? new SqliteDatabase(folder.FullName) : new PostgresDatabase(postgres);
-                return await MeasureAsync(server, store, parsed.GetValue(accounts), parsed.GetValue(rate), parsed.GetValue(seconds));
+                using var connections = new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = MostConnections };
+                var load = new Settings(
+                    parsed.GetValue(accounts), parsed.GetValue(rate), parsed.GetValue(seconds), new() { Handler = connections });
+                return parsed.GetValue(kill)
+                    ? await KillAndCheckAsync(server, () => new ServerProcess(storeArguments), store, load)
+                    : await MeasureAsync(server, store, load);
             }
             catch (UsageException exception)
             {
@@ -52,22 +63,11 @@ internal static class BackendLoad
         return command;
     }
 
-    private static async Task<int> MeasureAsync(ServerProcess server, Database store, int accounts, int rate, int seconds)
+    private static async Task<int> MeasureAsync(ServerProcess server, Database store, Settings load)
     {
-        var online = Math.Min(accounts, MostPlayersOnline);
-        Console.WriteLine($"Creating {accounts} accounts, and logging {online} of them in.");
-        await BackendPopulation.CreateAsync(store, accounts, online);
-
-        using var connections = new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = MostConnections };
-        var address = await server.Address;
-        var options = new BackendClientOptions { Handler = connections };
-        var players = Enumerable.Range(0, online)
-            .Select(index => new BackendPlayer(new(address, options), index, online)).ToArray();
-        await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
-
-        Console.WriteLine($"Warming up for {WarmUpSeconds} s, then measuring for {seconds} s.");
-        await DriveAsync(players, rate / 4 + 1, WarmUpSeconds / 2);
-        await DriveAsync(players, rate, WarmUpSeconds / 2);
+        var (accounts, rate, seconds, _) = load;
+        var players = await PrepareAsync(server, store, load, new BackendLedger());
+        Console.WriteLine($"Measuring for {seconds} s.");
         var (started, cpuBefore) = (Stopwatch.GetTimestamp(), server.ProcessorTime);
         var samples = await DriveAsync(players, rate, seconds);
         var (elapsed, cpu) = (Stopwatch.GetElapsedTime(started), server.ProcessorTime - cpuBefore);
@@ -97,6 +97,50 @@ internal static class BackendLoad
             serverPeakMegabytes = server.PeakMemory >> 20,
         }));
         return failures is [] ? 0 : 1;
+    }
+
+    /// <summary>A write is acknowledged only once it is committed, so a server killed at any moment must still hold it.</summary>
+    private static async Task<int> KillAndCheckAsync(ServerProcess server, Func<ServerProcess> restart, Database store, Settings load)
+    {
+        var ledger = new BackendLedger();
+        var players = await PrepareAsync(server, store, load, ledger);
+        Console.WriteLine($"Killing the server {load.Seconds / 2.0} s into {load.Seconds} s of load.");
+        var drive = DriveAsync(players, load.Rate, load.Seconds);
+        await Task.Delay(TimeSpan.FromSeconds(load.Seconds / 2.0));
+        server.Kill();
+        var samples = await drive;
+
+        // The tool's own connections are closed first, so that the new server finds the database as the crash left it.
+        await ((IHostedLifecycleService)store).StoppedAsync(CancellationToken.None);
+        using var again = restart();
+        var shortfalls = await ledger.CountShortfallsAsync(await again.Address, load.Client);
+
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            accounts = load.Accounts,
+            calls = samples.Length,
+            answeredCalls = samples.Count(sample => sample.Error is null),
+            acknowledgedWritesChecked = ledger.Writes,
+            figuresShortAfterRestart = shortfalls,
+        }));
+        return shortfalls == 0 ? 0 : 1;
+    }
+
+    private static async Task<BackendPlayer[]> PrepareAsync(ServerProcess server, Database store, Settings load, BackendLedger ledger)
+    {
+        var online = Math.Min(load.Accounts, MostPlayersOnline);
+        Console.WriteLine($"Creating {load.Accounts} accounts, and logging {online} of them in.");
+        await BackendPopulation.CreateAsync(store, load.Accounts, online);
+
+        var address = await server.Address;
+        var players = Enumerable.Range(0, online)
+            .Select(index => new BackendPlayer(new(address, load.Client), index, online, ledger)).ToArray();
+        await Parallel.ForEachAsync(players, async (player, _) => await player.LogInAsync());
+
+        Console.WriteLine($"Warming up for {WarmUpSeconds} s.");
+        await DriveAsync(players, load.Rate / 4 + 1, WarmUpSeconds / 2);
+        await DriveAsync(players, load.Rate, WarmUpSeconds / 2);
+        return players;
     }
 
     /// <summary>The schedule is kept by a thread of its own, which a busy thread pool cannot hold up.</summary>
@@ -141,6 +185,8 @@ internal static class BackendLoad
         var times = samples.Select(sample => sample.Milliseconds).Order().ToList();
         return Math.Round(times[(int)Math.Ceiling(share * times.Count) - 1], 1);
     }
+
+    private sealed record Settings(int Accounts, int Rate, int Seconds, BackendClientOptions Client);
 
     private sealed record Sample(string Kind, double Milliseconds, BackendError? Error);
 }

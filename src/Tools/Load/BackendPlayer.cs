@@ -4,7 +4,7 @@ using Zanfrel.Server.Backend;
 namespace Zanfrel.Tools.Load;
 
 /// <summary>One of the players who are online during a load test, and the mix of calls that they make.</summary>
-internal sealed class BackendPlayer(BackendClient client, int index, int online)
+internal sealed class BackendPlayer(BackendClient client, int index, int online, BackendLedger ledger)
 {
     private static readonly string[] Nations = ["br", "de", "in", "jp", "us"];
 
@@ -24,12 +24,12 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
         ("leaderboard, own place", 5, player => player.Call(new GetLeaderboardAroundPlayerRequest(StatisticNames.Score))),
         ("heartbeat", 8, player => player.Set(StatisticNames.LastActive, (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds())),
         ("score", 6, player => player.Set(StatisticNames.Score, Random.Shared.Next(BackendPopulation.HighestScore))),
-        ("credit", 6, player => player.Call(new AddCurrencyRequest(CurrencyCodes.Coins, 150))),
+        ("credit", 6, player => player.CreditAsync()),
         ("purchase", 2, player => player.Call(
             new PurchaseItemRequest("coins.handful", Catalogs.CoinPacks, CurrencyCodes.Gems, 10))),
         ("player data write", 2, player => player.Call(
             new UpdatePlayerDataRequest(new Dictionary<string, string> { ["PlayerNation"] = AnyNation() }))),
-        ("nation score", 4, player => player.Run(FunctionNames.UpdateNationScore, new UpdateNationScoreArguments(AnyNation(), 4))),
+        ("nation score", 4, player => player.ScoreAsync()),
         ("friend request", 2, player => player.Run(
             FunctionNames.SendFriendRequest, new SendFriendRequestArguments(player.Stranger, player.Id))),
         ("friend request count", 3, player => player.Run(
@@ -54,11 +54,22 @@ internal sealed class BackendPlayer(BackendClient client, int index, int online)
         return (kind, make(this));
     }
 
+    private async Task CreditAsync() =>
+        ledger.Credited(index, (await client.CallAsync(new AddCurrencyRequest(CurrencyCodes.Coins, 150))).Balance);
+
+    private async Task ScoreAsync()
+    {
+        var arguments = new UpdateNationScoreArguments(AnyNation(), 4);
+        var result = (await Run(FunctionNames.UpdateNationScore, arguments)).As<NationScoreResult>()!;
+        ledger.Scored(result.Nation, result.NewScore);
+    }
+
     private static string AnyNation() => Nations[Random.Shared.Next(Nations.Length)];
 
     private Task Call<TResult>(IBackendRequest<TResult> request) => client.CallAsync(request);
 
-    private Task Run(string function, object arguments) => Call(new ExecuteFunctionRequest(function, arguments));
+    private Task<FunctionResult> Run(string function, object arguments) =>
+        client.CallAsync(new ExecuteFunctionRequest(function, arguments));
 
     private Task Set(string statistic, int value) => Call(new UpdateStatisticsRequest([new Statistic(statistic, value)]));
 }

@@ -28,10 +28,16 @@ internal sealed class ServerProcess : IDisposable
 
     public long PeakMemory => _process.PeakWorkingSet64;
 
-    public void Dispose()
+    /// <summary>With SIGKILL, as a crash would: the server finishes nothing that it was doing.</summary>
+    public void Kill()
     {
         _process.Kill();
         _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
         _process.Dispose();
     }
 

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Hosting;
 using Zanfrel.Online.Backend;
 using Zanfrel.Server.Backend.Operations;
 using Zanfrel.Server.Backend.Storage;
+using Zanfrel.Simulation;
 using static Zanfrel.Server.Tests.Backend.Outcome;
 
 namespace Zanfrel.Server.Tests.Backend;
@@ -30,7 +31,11 @@ public class TitleDataTests
         Assert.True(data["Nations"].AsObject().Count >= 60);
         Assert.Equal("United States", (string?)data["Nations"]["us"]);
         Assert.True(data["BotNames"]["bot_names"]!.AsArray().Count >= 16);
-        Assert.NotEmpty(data["AvailableMaps"]["map_names"]!.AsArray());
+        var tracks = Directory.GetFiles(Path.Combine(RaceAssets.Folder, "tracks"), "*.json")
+            .Select(path => (string?)JsonNode.Parse(File.ReadAllText(path))!["name"]);
+        var maps = data["AvailableMaps"]["map_names"]!.AsArray().Select(name => (string?)name);
+        Assert.NotEmpty(maps);
+        Assert.Subset(tracks.ToHashSet(), maps.ToHashSet());
         Assert.Equal(1, (double)data["BotSpeedMultiplier"]);
 
         var secondCar = (await ana.Browse(Catalogs.Cars, 1)).Prices["CO"];
