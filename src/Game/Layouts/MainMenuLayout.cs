@@ -70,7 +70,7 @@ public static class MainMenuLayout
             .Set(chip => chip.Radius = Theme.Round).Plugged(menu, chip => new VelmoraScreenPluginTooltip("Score", ScoreHelp, chip)),
         Chip(Emblems.Coin, Figure("0").Named("Coins").As(out menu.coinsText)),
         Chip(Emblems.Gem, Figure("0").Named("Gems").As(out menu.gemsText)),
-        Button.Square(Icons.Settings, "Settings"));
+        Button.Square(Icons.Settings, "Settings", menu.OnSettingsButtonPressed));
 
     private static Element Places(VelmoraUIMain menu) => Column(gap: 20,
         Button.Menu(Icons.Shop, "Shop", Theme.Primary).Entering(-160, 0),
@@ -85,7 +85,7 @@ public static class MainMenuLayout
     private static Element Races(VelmoraUIMain menu) => Row(gap: 20,
         TrackButton(menu).Entering(0, 160, delay: 0.12f),
         Button.Tile(Icons.Practice, "Practice", menu.OnPlayPractice).Entering(0, 160, delay: 0.08f),
-        Button.Tile(Icons.Party, "Party").Entering(0, 160, delay: 0.04f),
+        Button.Tile(Icons.Party, "Party", menu.OnPartyButtonPressed).Entering(0, 160, delay: 0.04f),
         Button.Hero("Race", menu.OnPlayButtonPressed, Icons.Race).Default().Set(race => menu.selectedUIElement = race).Entering(240, 0))
         .Aligned(Anchor.Bottom);
 

@@ -29,13 +29,17 @@ public static class MenuScene
         [
             main,
             TrackPickerLayout.Build(),
+            PartyLayout.Build(),
+            SettingsLayout.Build(),
+            GameplayLayout.Build(showroom.Camera),
 
             LoadingLayout.Build(),
             PopupLayout.Message(),
         ];
 
         scene.Add(showroom.Root);
-        scene.Add(new VelmoraUIController(MenuConfiguration.Create(), null!, screens));
+        var connection = scene.Add(new VelmoraConnectionBehaviourSDK());
+        scene.Add(new VelmoraUIController(MenuConfiguration.Create(), connection, screens));
         scene.Add(new Canvas { Order = CanvasOrder.Menu }.Holding([.. screens.Select(screen => screen.Owner.Get<Element>()!)]).Owner);
     }
 

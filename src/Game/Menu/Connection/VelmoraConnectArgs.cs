@@ -38,6 +38,9 @@ public class VelmoraConnectArgs
     /// <summary>A client to use again; null for a new one.</summary>
     public RoomClient? Client { get; set; }
 
+    /// <summary>Who the player is to the race server; the connection makes one up when there is none.</summary>
+    public AuthenticationValues? AuthValues { get; set; }
+
     public string RoomPluginName { get; set; } = RoomMessage.LockstepPlugin;
 
     /// <summary>Go back to the room of <see cref="ReconnectInformation"/> instead of looking for one.</summary>
@@ -83,7 +86,7 @@ public class VelmoraConnectArgs
     public virtual void SetDefaults(VelmoraConfig config)
     {
         (Session, Creating) = (null, false);
-        if (AppVersion is null || !config.AvailableAppVersions.Contains(AppVersion))
+        if (AppVersion is null || (AppVersion != config.MachineId && !config.AvailableAppVersions.Contains(AppVersion)))
         {
             AppVersion = config.MachineId;
         }

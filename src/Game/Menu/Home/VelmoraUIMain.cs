@@ -111,6 +111,7 @@ public class VelmoraUIMain : VelmoraUIScreen
         }
 
         IsInMenu = true;
+        Controller.Get<VelmoraUISettings>()?.ApplySavedSettings();
         practiceTrackText.Text = ConnectionArgs.Scene.NameOrSceneName ?? "";
         OnShown?.Invoke();
         WelcomeAsync(_visit.Token).Forget();
@@ -123,7 +124,11 @@ public class VelmoraUIMain : VelmoraUIScreen
     /// <param name="isCreating">The challenged player makes the room, and the challenger joins it.</param>
     public void OnPlayDuelChallenge(bool isCreating, string roomName) => _races.DuelAsync(isCreating, roomName).Forget();
 
+    public virtual void OnPartyButtonPressed() => Controller.Show<VelmoraUIParty>();
+
     public virtual void OnScenesButtonPressed() => Controller.Show<VelmoraUIScenes>();
+
+    public virtual void OnSettingsButtonPressed() => Controller.Show<VelmoraUISettings>();
 
     public void OnChangeNameButtonPressed()
     {
@@ -178,7 +183,8 @@ public class VelmoraUIMain : VelmoraUIScreen
 
     private static void MirrorNoAds(DataResult reply)
     {
-        if (reply.Data.TryGetValue(PlayerDataKeys.NoAds, out var value))
+        // An empty value is no value, as everywhere in the player's data.
+        if (reply.Data.GetValueOrDefault(PlayerDataKeys.NoAds) is { Length: > 0 } value)
         {
             Preferences.SetString(NoAdsKey, value);
         }

@@ -1,0 +1,106 @@
+using Zanfrel.Game.Tests.Harness;
+
+namespace Zanfrel.Game.Tests.Menu;
+
+public sealed class ConnectionTroubleTests : RacePlaytest
+{
+    [Fact]
+    public async Task A_missing_or_full_room_and_a_wrong_code_each_say_so_and_leave_a_menu_that_works()
+    {
+        var (ana, ben, cem) = (await Racer("Ana"), await Racer("Ben"), await Racer("Cem"));
+        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        await Join(ben, RoomOf(ana)!);
+        await InRace(ben);
+
+        await Join(cem, "ABCDAFGH");
+        await Sees(cem, "Connection Failed", "The room does not exist.");
+        await cem.Press("OK");
+
+        await Join(cem, RoomOf(ana)!);
+        await Sees(cem, "Connection Failed", "The room is full.");
+        await cem.Press("OK");
+
+        await Join(cem, "abc");
+        await Sees(cem, "Invalid Session Code", "'ABC' is not a valid session code");
+        await cem.Press("OK", "Back");
+
+        await PressInMenu(cem, "Race");
+        await InRace(cem);
+    }
+
+    [Fact]
+    public async Task A_cancelled_connection_says_so_and_the_next_race_starts_cleanly()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.IsCut = true;
+
+        await ana.Press("Race", "Cancel");
+        await Sees(ana, "Connection Failed", "The connection was cancelled.");
+        ana.Network.IsCut = false;
+        await ana.Press("OK");
+
+        await ana.Press("Race");
+        await InRace(ana);
+    }
+
+    [Fact]
+    public async Task A_dropped_connection_rejoins_the_race_it_left()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Race");
+        await InRace(ana);
+        var room = RoomOf(ana);
+
+        ana.Network.IsCut = true;
+        await Sees(ana, "Connection Error", "Trying to reconnect.");
+        ana.Network.IsCut = false;
+        await ana.Press("OK");
+
+        await InRace(ana);
+        Assert.Equal(room, RoomOf(ana));
+    }
+
+    [Fact]
+    public async Task A_game_killed_in_a_race_rejoins_it_when_started_again()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Race");
+        await InRace(ana);
+        var room = RoomOf(ana);
+        await Wait(6);
+
+        ana.Kill();
+        await ana.Launch();
+        ana.ExpectErrors(Unfinished);
+
+        await InRace(ana);
+        Assert.Equal(room, RoomOf(ana));
+    }
+
+    [Fact]
+    public async Task A_server_that_dies_in_a_race_ends_in_a_popup_and_a_menu_once_it_is_back()
+    {
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("debug information", "Failed to", "Connection refused");
+        await ana.Press("Race");
+        await InRace(ana);
+
+        await Server.Stop();
+        await Sees(ana, "Connection Error", "Trying to reconnect.");
+        await ana.Press("OK");
+        await Sees(ana, "Connection Failed", "The race server cannot be reached.");
+
+        await Server.Start();
+        await ana.Press("Retry", "OK");
+        await PressInMenu(ana, "Race");
+        await InRace(ana);
+    }
+
+    private async Task Join(Player player, string code)
+    {
+        await PressInMenu(player, "Party", "PartyCodeField");
+        player.Type(code);
+        await player.Press("Join");
+    }
+}

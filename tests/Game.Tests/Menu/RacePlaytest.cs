@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Lockstep;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.Menu;
+
+/// <summary>A playtest whose players go from the menu into races and back.</summary>
+public abstract class RacePlaytest : Playtest
+{
+    /// <summary>The tracks do not lay out their waypoints yet.</summary>
+    protected const string Unfinished = "The frame has no Waypoints";
+
+    protected static string? RoomOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.SessionName);
+
+    protected static int PlacesOf(Player player) => player.Read(() => World.Find<VelmoraConnectionBehaviour>()!.MaxPlayerCount);
+
+    protected static string? TrackOf(Player player) =>
+        player.Read(() => World.Scenes.FirstOrDefault(scene => scene.Name.StartsWith("tracks/"))?.Name);
+
+    /// <summary>The mode, the bots and the places of the race that the session runs.</summary>
+    protected static string RaceOf(Player player) => player.Read(() =>
+        World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.RuntimeConfig is var race
+            ? $"{race.gameMode} {race.allowBots} {race.maxPlayerCount}"
+            : "");
+
+    /// <summary>A player who is past the first run and whose menu can start races.</summary>
+    /// <param name="draws">The only track that the player's quick races draw.</param>
+    protected async Task<Player> Racer(string name, string? draws = null, Func<Player, Task>? beforeLaunch = null)
+    {
+        var player = await Arrive(name, beforeLaunch);
+        player.ExpectErrors(Unfinished);
+        await Until(() => player.Read(() => BackendManager.Instance.HasTitleData));
+        if (draws is not null)
+        {
+            var maps = new JsonObject { ["map_names"] = new JsonArray(draws) }.ToJsonString();
+            player.Do(() => BackendManager.Instance.jsonTitleData_AvailableMaps = JsonNode.Parse(maps)!.AsObject());
+        }
+
+        return player;
+    }
+
+    /// <summary>The player has joined the session, and the overlay shows.</summary>
+    protected Task InRace(Player player) => Until(
+        () => player.Read(() => World.Find<VelmoraConnectionBehaviour>()?.Runner?.State) is SessionState.CatchingUp or SessionState.Running
+            && player.Sees.Control("Leave"),
+        what: $"{player.Name} to be in a race");
+
+    protected Task Sees(Player player, params string[] texts) =>
+        Until(() => texts.All(player.Sees.Text), what: $"{player.Name} to see {string.Join(", ", texts)}");
+
+    /// <summary>Presses on the main menu once the screen that was left has slid away.</summary>
+    protected async Task PressInMenu(Player player, params string[] controls)
+    {
+        await Wait(0.5);
+        await player.Press(controls);
+    }
+}
