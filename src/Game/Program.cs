@@ -13,6 +13,7 @@ return LaunchCommand.Run(args, Play);
 
 static void Play(LaunchOptions options)
 {
+    Performance.IsLogged = options.Debug;
     var configuration = Boot.ReadConfiguration();
     using var profile = Profiles.Open(options);
     using var log = new LogFile(profile.PathOf("game.log"), Console.Out);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.UI;
@@ -67,6 +68,10 @@ public sealed class DesktopHost : IHost
             }
 
             _ui.Draw(Size);
+            if (Performance.IsLogged)
+            {
+                FinishDrawing();
+            }
         }
         finally
         {
@@ -81,5 +86,13 @@ public sealed class DesktopHost : IHost
         _audio?.Dispose();
         _ui.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>The driver draws behind the program's back; waiting for it here counts its drawing as the frame's work.</summary>
+    private static unsafe void FinishDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        OpenGl.Finish();
+        Performance.EndWork();
     }
 }

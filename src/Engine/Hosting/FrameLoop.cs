@@ -22,6 +22,7 @@ public sealed class FrameLoop : IDisposable
         _host = host;
         _startedAt = host.Time.GetTimestamp();
         Clock.Reset(host.Time);
+        Performance.Reset(host.Time);
         App.Begin(host);
 
         _steps =
@@ -75,9 +76,24 @@ public sealed class FrameLoop : IDisposable
     {
         using var scope = _mainThread.Enter();
         Clock.Advance(_host.Time.GetElapsedTime(_startedAt).TotalSeconds);
+        var isMeasured = Performance.IsLogged;
+        if (isMeasured)
+        {
+            Performance.BeginFrame();
+        }
+
         foreach (var step in _steps)
         {
             Log.Guard(step);
+        }
+
+        if (isMeasured)
+        {
+            Performance.EndFrame();
+        }
+        else
+        {
+            Performance.Reset(_host.Time);
         }
     }
 

@@ -22,7 +22,19 @@ public static class Profiles
         IEnumerable<string> names = options.Profile is { } chosen
             ? [chosen]
             : ["default", .. Enumerable.Range(2, MostWindows - 1).Select(number => $"default-{number}")];
-        return names.Select(name => Profile.TryOpen(FolderOf(options.DataFolder, name))).FirstOrDefault(open => open is not null)
+        return names.Select(name => TryOpen(FolderOf(options.DataFolder, name))).FirstOrDefault(open => open is not null)
             ?? throw new LaunchException($"The profile '{names.First()}' is open in another window; choose another with --profile.");
+    }
+
+    private static Profile? TryOpen(string folder)
+    {
+        try
+        {
+            return Profile.TryOpen(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The folder {folder} cannot hold a profile; choose another with --data. {failure.Message}");
+        }
     }
 }

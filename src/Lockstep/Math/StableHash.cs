@@ -7,7 +7,15 @@ namespace Zanfrel.Lockstep;
 /// <summary>Hashes that are the same in every process and on every device.</summary>
 public static class StableHash
 {
-    public static ulong Of(string text) => XxHash3.HashToUInt64(Encoding.UTF8.GetBytes(text));
+    // Asset paths are looked up during ticks, which must not allocate; longer texts are rare enough to.
+    private const int LongestOnStack = 256;
+
+    public static ulong Of(string text)
+    {
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length);
+        var bytes = length <= LongestOnStack ? stackalloc byte[LongestOnStack] : new byte[length];
+        return XxHash3.HashToUInt64(bytes[..Encoding.UTF8.GetBytes(text, bytes)]);
+    }
 
     /// <summary>Folds more values into a hash. <typeparamref name="T"/> must have no padding.</summary>
     public static ulong Append<T>(ulong hash, ReadOnlySpan<T> values) where T : unmanaged =>

@@ -4,6 +4,7 @@ using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
 using Zanfrel.Lockstep;
+using Zanfrel.Online.Rooms;
 using Zanfrel.Server.Rooms;
 using Command = System.CommandLine.Command;
 
@@ -16,6 +17,8 @@ namespace Zanfrel.Tools.Load;
 internal static class RoomsLoad
 {
     private const double Megabyte = 1 << 20;
+
+    private static readonly TimeSpan SettleMargin = TimeSpan.FromSeconds(1);
 
     public static Command Create()
     {
@@ -58,6 +61,10 @@ internal static class RoomsLoad
         crowd.StandardInput.Close();
         crowd.WaitForExit();
         SpinWait.SpinUntil(() => server is { RoomCount: 0, ConnectionCount: 0 }, TimeSpan.FromSeconds(15));
+        var heapAfter = HeapMegabytes();
+
+        // The socket library holds on to a closed connection until it would have timed out.
+        Thread.Sleep(IConnection.Timeout + SettleMargin);
 
         Console.WriteLine(JsonSerializer.Serialize(new
         {
@@ -70,7 +77,8 @@ internal static class RoomsLoad
             workingSetMegabytes = Math.Round(workingSet / Megabyte, 1),
             heapMegabytesBefore = heapBefore,
             heapMegabytesRacing = heapRacing,
-            heapMegabytesAfter = HeapMegabytes(),
+            heapMegabytesAfter = heapAfter,
+            heapMegabytesSettled = HeapMegabytes(),
             roomsLeft = server.RoomCount,
         }));
         return connected == rooms * players && server.RoomCount == 0 ? 0 : 1;

@@ -63,10 +63,23 @@ public sealed class TextTests
         Assert.True(Shape("AV").Glyphs[0].Advance < Shape("A").Glyphs[0].Advance);
     }
 
-    private static TextLayout Shape(string text, bool rich = false)
+    [Theory]
+    [InlineData("Ωμέγα Άρης", "ΩΜΕΓΑ ΑΡΗΣ")]
+    [InlineData("Προϊόν ΐ", "ΠΡΟΪΟΝ Ϊ")]
+    [InlineData("Café Straße Ёж", "CAFÉ STRAẞE ЁЖ")]
+    public void CapitalsKeepTheAccentsOfEachScriptsOwnHabit(string text, string shown)
+    {
+        var capitals = new TextStyle { Capitals = true };
+        var glyphs = Shape(text, style: capitals).Glyphs.Select(glyph => glyph.Id).ToArray();
+
+        Assert.Equal(Shape(shown).Glyphs.Select(glyph => glyph.Id), glyphs);
+        Assert.DoesNotContain((ushort)0, glyphs);
+    }
+
+    private static TextLayout Shape(string text, bool rich = false, TextStyle? style = null)
     {
         var layout = new TextLayout();
-        layout.Shape(text, new TextStyle(), rich);
+        layout.Shape(text, style ?? new TextStyle(), rich);
         return layout;
     }
 }

@@ -19,4 +19,19 @@ public sealed class LaunchCommandTests
         Assert.Equal(LaunchCommand.BadUsage, exitCode);
         Assert.Contains(mentioned, Assert.Single(errors.ToString().TrimEnd().Split('\n')));
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_and_the_game_does_not_start()
+    {
+        var file = Path.GetTempFileName();
+        var errors = new StringWriter();
+
+        var exitCode = LaunchCommand.Run(["--data", file], options => Profiles.Open(options).Dispose(), errors);
+
+        File.Delete(file);
+        Assert.Equal(LaunchCommand.CouldNotStart, exitCode);
+        var complaint = Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+        Assert.Contains($"{file}{Path.DirectorySeparatorChar}profiles", complaint);
+        Assert.Contains("--data", complaint);
+    }
 }

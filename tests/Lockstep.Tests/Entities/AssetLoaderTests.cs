@@ -12,6 +12,12 @@ public sealed class AssetLoaderTests : IDisposable
         public override void Validate(AssetDatabase assets) => Require(Weight > 0, "weight", "Must be above zero.");
     }
 
+    public struct Label : IComponent
+    {
+        public ShortText Name;
+        public LongText Motto;
+    }
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
 
     public void Dispose() => _folder.Delete(recursive: true);
@@ -56,9 +62,22 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.DoesNotContain('\n', error.Message);
     }
 
-    private AssetDatabase Load(string json)
+    [Fact]
+    public void A_text_too_long_for_a_frame_is_cut_to_fit_and_logged_with_its_file_and_field()
+    {
+        List<string> errors = [];
+        var assets = Load(
+            $$"""{ "type": "Prototype", "components": { "Label": { "name": "{{new string('x', 40)}}", "motto": "Fast" } } }""",
+            new SimulationLog(_ => { }, errors.Add));
+
+        Assert.True(assets.Get<Prototype>("things/file").TryGet(out Label label));
+        Assert.Equal((new string('x', 30), "Fast"), (label.Name.ToString(), label.Motto.ToString()));
+        Assert.Equal(["things/file.json: components.Label.name: Longer than 30 bytes, and cut to fit."], errors);
+    }
+
+    private AssetDatabase Load(string json, SimulationLog? log = null)
     {
         File.WriteAllText(Path.Combine(_folder.CreateSubdirectory("things").FullName, "file.json"), json);
-        return AssetLoader.Load(_folder.FullName, typeof(Recipe).Assembly);
+        return AssetLoader.Load(_folder.FullName, typeof(Recipe).Assembly, log);
     }
 }

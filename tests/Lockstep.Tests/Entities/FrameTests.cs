@@ -10,14 +10,28 @@ public class FrameTests
 
     private record struct Score(int Value) : IGlobals;
 
+    private record struct Course(int Laps) : ISingleton;
+
+    private sealed class Nudge(byte amount) : Command
+    {
+        public byte Amount => amount;
+
+        public override void Write(BinaryWriter writer) => writer.Write(amount);
+
+        public override Command Read(BinaryReader reader) =>
+            new Nudge(reader.ReadByte() is <= 9 and var read ? read : throw new FormatException());
+    }
+
     private readonly record struct Counted(int Value) : IEvent
     {
         static int IEvent.Number => 1;
     }
 
-    private sealed class CountingSystem : EntitySystem, IOnPlayerAdded, IOnPlayerRemoved
+    private sealed class CountingSystem : EntitySystem, IOnPlayerAdded, IOnPlayerRemoved, IOnComponentAdded<Tag>
     {
         public List<string> Heard { get; } = [];
+
+        public void OnAdded(Frame frame, Entity entity, ref Tag component) => Heard.Add($"{entity} tagged {component.Value++}");
 
         public void OnPlayerAdded(Frame frame, PlayerSlot player, bool isFirstTime) =>
             Heard.Add($"{frame.Players.DataOf(player)} {(isFirstTime ? "joins" : "is back")}");
@@ -158,6 +172,44 @@ public class FrameTests
         Step(new TickInput { Joins = { [1] = "Ben" } });
 
         Assert.Equal(["Ana joins", "Ana leaves", "Ana is back"], _system.Heard);
+    }
+
+    [Fact]
+    public void A_singleton_is_found_by_its_kind_and_a_second_one_is_refused()
+    {
+        Assert.False(_frame.HasSingleton<Course>());
+        Assert.Throws<InvalidOperationException>(() => _frame.Singleton<Course>());
+
+        _frame.Set(_frame.Create(), new Course(3));
+        _frame.Singleton<Course>().Laps++;
+        Assert.Equal(4, _frame.Singleton<Course>().Laps);
+        Assert.Throws<InvalidOperationException>(() => _frame.Set(_frame.Create(), new Course(1)));
+    }
+
+    [Fact]
+    public void A_component_is_announced_when_it_is_added_and_not_when_it_is_replaced()
+    {
+        var tagged = _frame.Create(new Prototype().With(new Counter(0)).With(new Tag(5)));
+        _frame.Set(tagged, new Tag(7));
+        var later = _frame.Create();
+        _frame.Set(later, new Tag(1));
+
+        Assert.Equal([$"{tagged} tagged 5", $"{later} tagged 1"], _system.Heard);
+        Assert.Equal((7, 2), (_frame.Get<Tag>(tagged).Value, _frame.Get<Tag>(later).Value));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 4 }, 4)]
+    [InlineData(new byte[] { }, null)]
+    [InlineData(new byte[] { 0 }, null)]
+    [InlineData(new byte[] { 0, 4, 4 }, null)]
+    [InlineData(new byte[] { 0, 200 }, null)]
+    [InlineData(new byte[] { 1, 4 }, null)]
+    public void A_command_from_a_peer_is_read_whole_or_not_at_all(byte[] bytes, int? amount)
+    {
+        var commands = new CommandSet(new Nudge(0));
+        Assert.Equal(amount, (commands.Decode(bytes) as Nudge)?.Amount);
+        if (amount is { } valid) Assert.Equal(bytes, commands.Encode(new Nudge((byte)valid)));
     }
 
     private Entity Spawn(int value) => _frame.Create(new Prototype().With(new Counter(value)));

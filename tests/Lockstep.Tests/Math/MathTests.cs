@@ -117,6 +117,46 @@ public class MathTests
         var generator = new Pcg32(seed: 42, stream: 54);
         Assert.Equal([0xa15c02b7, 0x7b47f409, 0xba1d3330], new[] { generator.Next(), generator.Next(), generator.Next() });
         Assert.Equal(-Fixed.RawOne + 2 * 0x83d2, generator.Next(-1, 1).Raw);
+
+        // An empty range gives 0, yet still draws, so that the draws after it stay where they were.
+        var (empty, drawn) = (generator, generator);
+        Assert.Equal(0, empty.NextIndex(0));
+        drawn.Next();
+        Assert.Equal(drawn.Next(), empty.Next());
+    }
+
+    [Fact]
+    public void A_held_button_was_pressed_only_in_its_first_tick_and_a_new_press_counts_again()
+    {
+        var button = default(ButtonState);
+        bool[] held = [false, true, true, true, false, true];
+        var seen = held.Select((isDown, tick) =>
+        {
+            button.Update(tick + 1, isDown);
+            return (button.IsDown, button.WasPressed);
+        });
+
+        Assert.Equal([(false, false), (true, true), (true, false), (true, false), (false, false), (true, true)], seen);
+    }
+
+    [Fact]
+    public void A_timer_lasts_whole_ticks_rounded_up_and_an_unset_one_never_expires()
+    {
+        var frame = new Simulator(new SimulationSetup { FirstTick = 10 }).CreateFrame();
+        frame.Number = 10;
+
+        // A tenth of a second is six ticks and a little: seven.
+        var timer = TickTimer.FromSeconds(frame, Fixed.From(0.1m));
+        Assert.Equal(new TickTimer(17, 10), timer);
+        Assert.Equal([false, true, true], new[] { 16, 17, 18 }.Select(tick => timer.HasExpired(At(tick))));
+        Assert.False(default(TickTimer).HasExpired(At(int.MaxValue)));
+        Assert.False(new TickTimer(5, 9).HasExpired(At(20)));
+
+        Frame At(int tick)
+        {
+            frame.Number = tick;
+            return frame;
+        }
     }
 
     [Theory]

@@ -178,6 +178,26 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_game_restarted_three_minutes_into_a_race_has_its_car_back_within_three_seconds()
+    {
+        var (ana, killed) = (_world.Play(faults: Poor), _world.Play(faults: Poor));
+        _world.EachFrame = () => (ana.Input, killed.Input) = (ana.Input + 0x010305, killed.Input + 0x030201);
+        _world.Run(180);
+
+        killed.IsFrozen = true;
+        var restarted = _world.AddDevice(Poor);
+        restarted.Input = 99;
+        var began = _world.Clock.GetTimestamp();
+        Assert.Equal(DisconnectCause.None, restarted.Rejoin(killed.Stored));
+        restarted.Start().Join();
+        _world.RunUntil(() => InputIn(ana.Session.Verified, restarted) == 99);
+
+        Assert.InRange(_world.Clock.GetElapsedTime(began), TimeSpan.Zero, TimeSpan.FromSeconds(3));
+        Assert.Equal(killed.Slot, restarted.Slot);
+        AssertInStep(ana, restarted);
+    }
+
+    [Fact]
     public void A_player_who_comes_and_goes_within_one_tick_leaves_no_ghost()
     {
         var ana = _world.Play();

@@ -15,6 +15,7 @@ internal sealed class TextLayout
     private static readonly Rune Space = new(' ');
     private static readonly Rune NewLine = new('\n');
 
+
     private readonly List<Glyph> _glyphs = [];
     private readonly List<Line> _lines = [];
     private readonly Stack<Color> _colors = [];
@@ -139,7 +140,24 @@ internal sealed class TextLayout
         _glyphs.Add(glyph);
     }
 
-    private Rune Shown(Rune rune) => Rune.IsControl(rune) ? Space : _style.Capitals ? Rune.ToUpperInvariant(rune) : rune;
+    private Rune Shown(Rune rune) => Rune.IsControl(rune) ? Space : _style.Capitals ? Capital(rune) : rune;
+
+    // Greek capitals drop their accents, though not the diaeresis: "Ωμέγα" is set as "ΩΜΕΓΑ", and "ΐ" as "Ϊ". The sharp s,
+    // which has no capital of one letter in the case tables, takes the one that the typeface has.
+    private static Rune Capital(Rune rune) => Rune.ToUpperInvariant(rune).Value switch
+    {
+        'ß' => new('ẞ'),
+        'Ά' => new('Α'),
+        'Έ' => new('Ε'),
+        'Ή' => new('Η'),
+        'Ί' => new('Ι'),
+        'Ό' => new('Ο'),
+        'Ύ' => new('Υ'),
+        'Ώ' => new('Ω'),
+        'ΐ' => new('Ϊ'),
+        'ΰ' => new('Ϋ'),
+        var capital => new(capital),
+    };
 
     private bool IsEvenDigit(Rune rune) => _style.EvenDigits && rune.Value is >= '0' and <= '9';
 

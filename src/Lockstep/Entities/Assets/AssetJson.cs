@@ -6,7 +6,8 @@ namespace Zanfrel.Lockstep;
 
 /// <summary>
 /// How values are written in asset files: numbers as decimals, vectors as lists, rotations as [pitch, yaw, roll] in degrees,
-/// curves as lists of [x, y], references as the path of their asset, and collision layers as their names.
+/// curves as lists of [x, y], references as the path of their asset, and collision layers as their names. A text that is
+/// too long for a frame is cut to fit and written down in <c>cuts</c>.
 /// </summary>
 internal static class AssetJson
 {
@@ -14,28 +15,34 @@ internal static class AssetJson
 
     private delegate T ReadValue<out T>(ref Utf8JsonReader reader);
 
-    public static JsonSerializerOptions CreateOptions(IReadOnlyDictionary<string, Type> declaredAssets, List<string> layers) => new()
+    public static JsonSerializerOptions CreateOptions(
+        IReadOnlyDictionary<string, Type> declaredAssets, List<string> layers, List<(string Field, int Capacity)> cuts)
     {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver().WithAddedModifier(type => ReadLayersByName(type, layers)),
-        Converters =
+        return new()
         {
-            new JsonStringEnumConverter(allowIntegerValues: false),
-            new Reader<Fixed>(ReadFixed),
-            new Reader<Vec2>(ReadVec2),
-            new Reader<Vec3>(ReadVec3),
-            new Reader<Quat>((ref reader) => Quat.Euler(ReadVec3(ref reader))),
-            new Reader<Curve>(ReadCurve),
-            new Reader<ShortText>((ref reader) => new ShortText(ReadText(ref reader, ShortText.Capacity))),
-            new Reader<LongText>((ref reader) => new LongText(ReadText(ref reader, LongText.Capacity))),
-            new ReferenceReaders(declaredAssets),
-        },
-    };
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver()
+                .WithAddedModifier(type => ReadLayersByName(type, layers))
+                .WithAddedModifier(type => NameTheCuts(type, cuts)),
+            Converters =
+            {
+                new JsonStringEnumConverter(allowIntegerValues: false),
+                new Reader<Fixed>(ReadFixed),
+                new Reader<Vec2>(ReadVec2),
+                new Reader<Vec3>(ReadVec3),
+                new Reader<Quat>((ref reader) => Quat.Euler(ReadVec3(ref reader))),
+                new Reader<Curve>(ReadCurve),
+                CutTextReader(text => new ShortText(text), ShortText.Capacity, "text", cuts),
+                CutTextReader(text => new LongText(text), LongText.Capacity, "text", cuts),
+                new ReferenceReaders(declaredAssets),
+            },
+        };
+    }
 
     private static void ReadLayersByName(JsonTypeInfo type, List<string> layers)
     {
@@ -48,6 +55,29 @@ internal static class AssetJson
             var name = ReadText(ref reader);
             return layers.Contains(name) ? layers.IndexOf(name) : throw new JsonException($"There is no layer '{name}'.");
         }
+    }
+
+    /// <summary>Gives the texts that are fields of their own the field's name in the list of cuts.</summary>
+    private static void NameTheCuts(JsonTypeInfo type, List<(string Field, int Capacity)> cuts)
+    {
+        foreach (var member in type.Properties)
+        {
+            var field = member.Name;
+            if (member.PropertyType == typeof(ShortText))
+                member.CustomConverter = CutTextReader(text => new ShortText(text), ShortText.Capacity, field, cuts);
+            else if (member.PropertyType == typeof(LongText))
+                member.CustomConverter = CutTextReader(text => new LongText(text), LongText.Capacity, field, cuts);
+        }
+    }
+
+    private static Reader<T> CutTextReader<T>(Func<string, T> create, int capacity, string field, List<(string, int)> cuts) =>
+        new((ref reader) => create(ReadCutText(ref reader, capacity, field, cuts)));
+
+    private static string ReadCutText(ref Utf8JsonReader reader, int capacity, string field, List<(string, int)> cuts)
+    {
+        var text = ReadText(ref reader);
+        if (System.Text.Encoding.UTF8.GetByteCount(text) > capacity) cuts.Add((field, capacity));
+        return text;
     }
 
     private static Fixed ReadFixed(ref Utf8JsonReader reader) =>
@@ -73,13 +103,8 @@ internal static class AssetJson
         }
     }
 
-    private static string ReadText(ref Utf8JsonReader reader, int capacity = int.MaxValue)
-    {
-        if (reader.TokenType != JsonTokenType.String) throw new JsonException("Expected a text.");
-
-        var text = reader.GetString()!;
-        return System.Text.Encoding.UTF8.GetByteCount(text) <= capacity ? text : throw new JsonException($"Longer than {capacity} bytes.");
-    }
+    private static string ReadText(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new JsonException("Expected a text.");
 
     private static List<T> ReadList<T>(ref Utf8JsonReader reader, ReadValue<T> readItem)
     {

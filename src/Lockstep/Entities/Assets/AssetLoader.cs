@@ -19,22 +19,26 @@ public sealed class AssetLoader
     private readonly ILookup<string, Type> _typesByName;
     private readonly Dictionary<string, Type> _declared = [];
     private readonly List<string> _layers = [];
+    private readonly List<(string Field, int Capacity)> _cuts = [];
     private readonly JsonSerializerOptions _options;
+    private readonly SimulationLog _log;
 
-    private AssetLoader(Assembly game)
+    private AssetLoader(Assembly game, SimulationLog log)
     {
         _typesByName = new[] { typeof(Asset).Assembly, game }.SelectMany(assembly => assembly.GetExportedTypes()).ToLookup(type => type.Name);
-        _options = AssetJson.CreateOptions(_declared, _layers);
+        _options = AssetJson.CreateOptions(_declared, _layers, _cuts);
+        _log = log;
     }
 
     /// <param name="game">The assembly that holds the game's own asset and component types.</param>
+    /// <param name="log">Hears of the texts that were too long for a frame, and were cut to fit.</param>
     /// <exception cref="AssetException">A file is faulty.</exception>
-    public static AssetDatabase Load(string folder, Assembly game)
+    public static AssetDatabase Load(string folder, Assembly game, SimulationLog? log = null)
     {
         if (!Directory.Exists(folder)) throw new AssetException(folder, "folder", "It does not exist.");
 
         // Every path is declared before any asset is read, so a reference can be checked where it stands.
-        var loader = new AssetLoader(game);
+        var loader = new AssetLoader(game, log ?? SimulationLog.Silent);
         var sources = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
             .Order(StringComparer.Ordinal)
@@ -97,7 +101,14 @@ public sealed class AssetLoader
     {
         try
         {
-            return node.Deserialize(type, _options) ?? throw new JsonException("Expected an object.");
+            _cuts.Clear();
+            var value = node.Deserialize(type, _options) ?? throw new JsonException("Expected an object.");
+            foreach (var (field, capacity) in _cuts)
+            {
+                var path = owner == "" ? field : $"{owner}.{field}";
+                _log.Error($"{file}: {path}: Longer than {capacity} bytes, and cut to fit.");
+            }
+            return value;
         }
         catch (JsonException error)
         {
