@@ -1,14 +1,34 @@
 namespace Zanfrel.Lockstep;
 
 /// <summary>Makes a run's first frame and advances frames tick by tick, on one thread.</summary>
-public sealed class Simulator(SimulationSetup setup)
+public sealed class Simulator
 {
-    private readonly FrameSystem[] _systems = [.. setup.Systems];
-    private readonly Dictionary<Type, object> _listeners = [];
+    private readonly FrameSystem[] _systems;
+    // Room for the signals that nobody hears, so that noting one never grows the table in a tick.
+    private const int UnheardSignals = 32;
 
-    public SimulationSetup Setup { get; } = setup;
+    private readonly Dictionary<Type, object> _listeners;
 
-    public PhysicsScene Physics { get; } = new(setup.Physics, setup.Map?.Statics ?? StaticWorld.Empty);
+    public Simulator(SimulationSetup setup)
+    {
+        (Setup, _systems) = (setup, [.. setup.Systems]);
+        Physics = new(setup.Physics, setup.Map?.Statics ?? StaticWorld.Empty);
+        RaisedEvent.Prepare(_systems.Select(system => system.GetType().Assembly));
+
+        var signals = _systems.SelectMany(system => system.GetType().GetInterfaces()).Distinct().ToArray();
+        _listeners = new(signals.Length + UnheardSignals);
+        foreach (var signal in signals)
+        {
+            var listeners = _systems.Where(signal.IsInstanceOfType).ToArray();
+            var typed = Array.CreateInstance(signal, listeners.Length);
+            Array.Copy(listeners, typed, listeners.Length);
+            _listeners[signal] = typed;
+        }
+    }
+
+    public SimulationSetup Setup { get; }
+
+    public PhysicsScene Physics { get; }
 
     /// <summary>The state before the first tick.</summary>
     public Frame CreateFrame()
@@ -35,8 +55,8 @@ public sealed class Simulator(SimulationSetup setup)
 
     internal ReadOnlySpan<TSignal> Listeners<TSignal>() where TSignal : class
     {
-        if (!_listeners.TryGetValue(typeof(TSignal), out var listeners))
-            _listeners[typeof(TSignal)] = listeners = _systems.OfType<TSignal>().ToArray();
+        // Every signal that a system hears is listed up front; one that nobody hears costs an empty entry, once.
+        if (!_listeners.TryGetValue(typeof(TSignal), out var listeners)) _listeners[typeof(TSignal)] = listeners = Array.Empty<TSignal>();
         return (TSignal[])listeners;
     }
 

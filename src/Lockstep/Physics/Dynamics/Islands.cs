@@ -7,7 +7,7 @@ namespace Zanfrel.Lockstep;
 internal sealed class Islands
 {
     private readonly int[] _leaders = new int[Frame.MaxEntities];
-    private readonly List<(int Island, bool IsStatic, int Touch)> _order = new(capacity: 128);
+    private readonly List<(int Island, bool IsStatic, int Touch)> _order = new(ContactSearch.UsualTouches);
 
     /// <summary>Hands the solver the contacts of those that are still where they were found.</summary>
     public void Feed(ContactSolver solver, ReadOnlySpan<Touch> touches)
