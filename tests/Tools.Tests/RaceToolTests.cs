@@ -12,7 +12,7 @@ public sealed class RaceToolTests
     [InlineData("red-canyon", "310184251AA577CF")]
     [InlineData("frost-pass", "8BA2B971A3498A8D")]
     [InlineData("neon-harbour", "AC0EB5916EEDB824")]
-    public void A_known_race_ends_as_it_always_has_and_rolling_back_changes_nothing(string track, string checksum)
+    public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
         var settings = new RaceSettings(RaceAssets.Shared.Get<Track>($"tracks/{track}"), Cars: 6, Seed: 11, Players: 1, CheckRollback: true);
 
@@ -21,6 +21,7 @@ public sealed class RaceToolTests
         Assert.Equal(6, result.Finished);
         Assert.True(result.Replays > 0);
         Assert.Equal(checksum, result.Checksum.ToString("X16"));
+        Assert.Equal(0, result.BytesPerTick);
     }
 
     [Fact]
