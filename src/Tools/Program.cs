@@ -1,12 +1,3 @@
-using System.CommandLine;
-using Zanfrel.Tools.Load;
-using Zanfrel.Tools.Tracks;
+using Zanfrel.Tools;
 
-var tools = new RootCommand("Tools for Zanfrel's developers.")
-{
-    TrackCommand.Create(),
-    Zanfrel.Tools.NetRace.NetRaceCommand.Create(),
-    new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
-};
-
-return await tools.Parse(args).InvokeAsync();
+return await ToolsCommand.RunAsync(args);

@@ -19,16 +19,16 @@ internal sealed class TestRace
     public Entity[] AllCars => [.. Entities<CarDriving>()];
 
     /// <summary>Players in every place, just released.</summary>
-    public static TestRace Started(int players = 1, string camera = "Racing", ProvingGround? ground = null)
+    public static TestRace Started(int players = 1, string camera = "Racing", ProvingGround? ground = null, string car = RaceAssets.StarterCarId)
     {
         var race = new TestRace(players, ground: ground);
-        for (var slot = 0; slot < players; slot++) race.Join(slot, camera);
+        for (var slot = 0; slot < players; slot++) race.Join(slot, camera, car);
         race.RunUntil<EventFinishCountDown>();
         return race;
     }
 
-    public void Join(int slot, string camera = "Racing") =>
-        Step(() => _input.Joins[slot] = new RuntimePlayer { PlayerAvatar = RaceAssets.Car("1A"), CameraType = camera });
+    public void Join(int slot, string camera = "Racing", string car = RaceAssets.StarterCarId) =>
+        Step(() => _input.Joins[slot] = new RuntimePlayer { PlayerAvatar = RaceAssets.Car(car), CameraType = camera });
 
     public void Leave(int slot) => Step(() => _input.Leaves[slot] = true);
 

@@ -1,21 +1,35 @@
 namespace Zanfrel.Lockstep;
 
 /// <summary>Makes a run's first frame and advances frames tick by tick, on one thread.</summary>
-public sealed class Simulator(SimulationSetup setup)
+public sealed class Simulator
 {
     /// <summary>A frame has one bit for each system, to switch it off.</summary>
     public const int MaxSystems = 64;
 
-    private readonly FrameSystem[] _systems = setup.Systems.Count <= MaxSystems
-        ? [.. setup.Systems]
-        : throw new ArgumentException($"A simulation has at most {MaxSystems} systems.", nameof(setup));
+    // Room for the signals that nobody hears, so that noting one never grows the table in a tick.
+    private const int UnheardSignals = 32;
 
-    private readonly Dictionary<Type, (object Systems, ulong[] Bits)> _listeners = [];
+    private readonly FrameSystem[] _systems;
+    private readonly Dictionary<Type, (object Systems, ulong[] Bits)> _listeners;
     private readonly Dictionary<Type, ulong> _bitsOfKind = [];
 
-    public SimulationSetup Setup { get; } = setup;
+    public Simulator(SimulationSetup setup)
+    {
+        if (setup.Systems.Count > MaxSystems)
+            throw new ArgumentException($"A simulation has at most {MaxSystems} systems.", nameof(setup));
 
-    public PhysicsScene Physics { get; } = new(setup.Physics, setup.Map?.Statics ?? StaticWorld.Empty);
+        (Setup, _systems) = (setup, [.. setup.Systems]);
+        Physics = new(setup.Physics, setup.Map?.Statics ?? StaticWorld.Empty);
+        RaisedEvent.Prepare(_systems.Select(system => system.GetType().Assembly));
+
+        var signals = _systems.SelectMany(system => system.GetType().GetInterfaces()).Distinct().ToArray();
+        _listeners = new(signals.Length + UnheardSignals);
+        foreach (var signal in signals) _listeners[signal] = ListenersOf(signal);
+    }
+
+    public SimulationSetup Setup { get; }
+
+    public PhysicsScene Physics { get; }
 
     /// <summary>The state before the first tick.</summary>
     public Frame CreateFrame()
@@ -43,13 +57,19 @@ public sealed class Simulator(SimulationSetup setup)
 
     internal SignalListeners<TSignal> Listeners<TSignal>(Frame frame) where TSignal : class
     {
+        // Every signal that a system hears is listed up front; one that nobody hears costs an empty entry, once.
         if (!_listeners.TryGetValue(typeof(TSignal), out var listeners))
-        {
-            var indices = Enumerable.Range(0, _systems.Length).Where(index => _systems[index] is TSignal).ToArray();
-            _listeners[typeof(TSignal)] = listeners = (_systems.OfType<TSignal>().ToArray(), [.. indices.Select(BitOf)]);
-        }
+            _listeners[typeof(TSignal)] = listeners = ListenersOf(typeof(TSignal));
 
         return new(frame, (TSignal[])listeners.Systems, listeners.Bits);
+    }
+
+    private (object Systems, ulong[] Bits) ListenersOf(Type signal)
+    {
+        var indices = Enumerable.Range(0, _systems.Length).Where(index => signal.IsInstanceOfType(_systems[index])).ToArray();
+        var typed = Array.CreateInstance(signal, indices.Length);
+        for (var at = 0; at < indices.Length; at++) typed.SetValue(_systems[indices[at]], at);
+        return (typed, [.. indices.Select(BitOf)]);
     }
 
     /// <summary>The bits of the systems of a kind, its subclasses included.</summary>

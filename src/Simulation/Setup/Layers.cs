@@ -8,4 +8,7 @@ public static class Layers
     public const string CarTransparent = "CarTransparent";
     public const string LaserBeam = "LaserBeam";
     public const string WaterPlane = "WaterPlane";
+
+    /// <summary>Triggers that only cars set off: waypoints and pick-ups.</summary>
+    public const string Sensor = "Sensor";
 }

@@ -3,8 +3,10 @@ namespace Zanfrel.Simulation;
 /// <summary>Points each bot at its next waypoint, works its throttle, and frees it when it is stuck.</summary>
 public sealed class BotSystem : EntitySystem, IOnTimeToFillWithBots
 {
-    private const int StuckSpeed = 1;
-    private const int StuckSeconds = 5;
+    /// <summary>A bot slower than this for longer than <see cref="StuckSeconds"/> is put back at its last checkpoint.</summary>
+    public const int StuckSpeed = 1;
+
+    public const int StuckSeconds = 5;
 
     private static readonly Fixed LeastThrottle = Fixed.FromRaw(655); // 0.01
     private static readonly Fixed ThrottleShake = Fixed.FromRaw(3277); // 0.05

@@ -12,11 +12,13 @@ public sealed class Track : Map
 
     private readonly Lazy<Course> _course;
     private readonly Lazy<Route> _route;
+    private readonly Lazy<StaticWorld> _ground;
 
     public Track()
     {
         _course = new(() => new Course(this));
         _route = new(() => new Route(Course));
+        _ground = new(() => TrackGround.Build(this));
     }
 
     public required string Name { get; init; }
@@ -47,6 +49,8 @@ public sealed class Track : Map
     [JsonIgnore]
     public Route Route => _route.Value;
 
+    public override StaticWorld Statics => _ground.Value;
+
     /// <summary>The highest water below a point, if there is any.</summary>
     public Water? WaterBelow(Vec3 point) => Waters.Where(water => water.Covers(point) && water.Level < point.Y).MaxBy(water => water.Level);
 
@@ -69,6 +73,64 @@ public sealed class Track : Map
 
     public override void Populate(Frame frame)
     {
+        var chain = PopulateRoute(frame);
+        var slots = new Slots();
+        for (var slot = 0; slot < Slots.Count; slot++) slots.slotsArray[slot] = Course.Slots[slot];
+
+        var waypoints = new Waypoints
+        {
+            StartWaypoint = chain[0],
+            HasLaps = IsCircuit,
+            Laps = Laps,
+            LapOrTotalDistance = Route.Length,
+        };
+        for (var i = 0; i < Math.Min(chain.Length, Waypoints.MaxCount); i++) waypoints.WaypointArray[i] = chain[i];
+
+        var course = frame.Create();
+        frame.Set(course, waypoints);
+        frame.Set(course, new Cars());
+        frame.Set(course, slots);
+        frame.Set(course, new RacePositions());
+        frame.Set(course, new CountDown { IsCountingDown = true });
+
+        foreach (var water in Waters) PopulateWater(frame, water);
         foreach (var item in Items) frame.Set(frame.Create(frame.Assets.Get(item.Prototype)), Course.PoseOf(item));
+    }
+
+    private Entity[] PopulateRoute(Frame frame)
+    {
+        var waypoints = Route.Waypoints;
+        var chain = new Entity[waypoints.Count];
+        for (var i = 0; i < chain.Length; i++) chain[i] = frame.Create();
+
+        for (var i = 0; i < chain.Length; i++)
+        {
+            var waypoint = waypoints[i];
+            frame.Set(chain[i], waypoint.Pose);
+            frame.Set(chain[i], Collider.Box(waypoint.Size / 2) with { IsTrigger = true, Layer = frame.Physics.Settings.LayerOf(Layers.Sensor) });
+            frame.Set(chain[i], new WaypointComp
+            {
+                me = chain[i],
+                next = IsCircuit ? chain[(i + 1) % chain.Length] : chain.ElementAtOrDefault(i + 1),
+                prev = IsCircuit ? chain[(i + chain.Length - 1) % chain.Length] : chain.ElementAtOrDefault(i - 1),
+                childBotDriveArea = waypoint.DriveArea,
+                TotalDistance = waypoint.TotalDistance,
+                IsGoal = waypoint.IsGoal,
+                IsCheckPoint = waypoint.IsCheckPoint,
+                BotSpeed = waypoint.BotSpeed,
+            });
+        }
+
+        return chain;
+    }
+
+    /// <summary>A trigger that fills the water from its surface to its bed.</summary>
+    private static void PopulateWater(Frame frame, Water water)
+    {
+        var half = new Vec3((water.Max.X - water.Min.X) / 2, Water.Depth / 2, (water.Max.Y - water.Min.Y) / 2);
+        var centre = new Vec3(water.Min.X + half.X, water.Level - half.Y, water.Min.Y + half.Z);
+        var entity = frame.Create();
+        frame.Set(entity, new Pose(centre));
+        frame.Set(entity, Collider.Box(half) with { IsTrigger = true, Layer = frame.Physics.Settings.LayerOf(Layers.WaterPlane) });
     }
 }

@@ -45,7 +45,8 @@ public sealed class StaticWorld
             Tree.Search(Bounds.Around(from, to), mask, ref ray);
             from = to;
         }
-        while (searched < ray.Distance);
+        // A first hit may lie a rounding beyond the ray's end, where the search has already stopped.
+        while (searched < Fixed.Min(ray.Distance, length));
 
         hit = default;
         if (ray.Nearest < 0) return false;
