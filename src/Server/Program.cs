@@ -28,7 +28,7 @@ command.SetAction((parsed, stopping) => ServeAsync(
         Database = parsed.GetValue(database),
         RoomsPort = parsed.GetValue(roomsPort),
         Configuration = new ConfigurationBuilder()
-            .AddJsonFile(Path.GetFullPath("appsettings.json"), optional: true)
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
             .AddEnvironmentVariables("ASPNETCORE_")
             .AddEnvironmentVariables()
             .AddCommandLine(parsed.GetValue(settings) ?? [])

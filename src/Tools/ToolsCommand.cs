@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Zanfrel.Tools.Load;
+using Zanfrel.Tools.NetRace;
 using Zanfrel.Tools.Races;
 using Zanfrel.Tools.Tracks;
 
@@ -11,7 +12,7 @@ public static class ToolsCommand
     {
         RaceToolCommand.Create(),
         TrackCommand.Create(),
-        NetRace.NetRaceCommand.Create(),
+        NetRaceCommand.Create(),
         new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
     };
 

@@ -53,4 +53,27 @@ public class RaceRulesTests
         var standBy = (RuntimePlayer)Rules.ReadPlayer(RaceRules.Encode(Ana with { PlayerName = new string('x', 500) }));
         Assert.Equal(("Player", Ana.PlayerAvatar), (standBy.PlayerName, standBy.PlayerAvatar));
     }
+
+    [Fact]
+    public void A_tick_of_a_full_race_under_way_allocates_nothing_once_it_has_run_through_once()
+    {
+        var race = new TestRace(places: 16);
+        race.Join(0);
+        race.RunUntil<EventFinishCountDown>();
+        var throttle = new TickInput { Inputs = { [0] = Input.Pack(new Vec2(0, 1), fire: false) } };
+        var saved = race.Frame.Clone();
+
+        long Replay()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            race.Frame.CopyFrom(saved);
+            for (var tick = 0; tick < 3 * Frame.TicksPerSecond; tick++) race.Frame.Simulator.Step(race.Frame, throttle);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Replay();
+        Assert.Equal((16, true), (race.AllCars.Length, race.Frame.Singleton<CountDown>().GameStarted));
+        Assert.True(race.Frame.Get<VehiclePhysics>(race.Car()).Speed > 5, "The player's car never got going.");
+        Assert.Equal(0, Replay());
+    }
 }

@@ -8,11 +8,11 @@ namespace Zanfrel.Tools.Tests;
 public sealed class RaceToolTests
 {
     [Theory]
-    [InlineData("palm-coast", "C2EF39A071299940")]
-    [InlineData("red-canyon", "837F4FDA81B3E4F0")]
-    [InlineData("frost-pass", "C2AED9A1BCF44976")]
-    [InlineData("neon-harbour", "7499D0B5F2577FC2")]
-    public void A_known_race_ends_as_it_always_has_and_rolling_back_changes_nothing(string track, string checksum)
+    [InlineData("palm-coast", "130F5A67F5817051")]
+    [InlineData("red-canyon", "310184251AA577CF")]
+    [InlineData("frost-pass", "8BA2B971A3498A8D")]
+    [InlineData("neon-harbour", "AC0EB5916EEDB824")]
+    public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
         var settings = new RaceSettings(RaceAssets.Shared.Get<Track>($"tracks/{track}"), Cars: 6, Seed: 11, Players: 1, CheckRollback: true);
 
@@ -21,6 +21,7 @@ public sealed class RaceToolTests
         Assert.Equal(6, result.Finished);
         Assert.True(result.Replays > 0);
         Assert.Equal(checksum, result.Checksum.ToString("X16"));
+        Assert.Equal(0, result.BytesPerTick);
     }
 
     [Fact]

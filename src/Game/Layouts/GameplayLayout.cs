@@ -36,7 +36,7 @@ public static class GameplayLayout
                 Caption("Players").Growing(),
                 Figure("0").FontSize(26).Named("PlayerCount").As(out screen._playersCountText),
                 Figure("/0").FontSize(26).Tinted(Theme.MutedText).Named("PlaceCount").As(out screen._playersMaxCountText)),
-            Text().FontSize(22).Named("Players").As(out screen._playersText)))
+            Text().FontSize(22).Named("Players").Set(list => list.Wraps = true).As(out screen._playersText)))
             .Sized(Width).Set(group => screen._playersGameObject = group);
 
         var corner = Column(gap: 12,

@@ -73,7 +73,9 @@ public class VelmoraUIGameplay : VelmoraUIScreen
         }
 
         _playersGameObject.Active = true;
-        _playersText.Text = string.Concat(names.Select(name => name + "\n"));
+        // The places that nobody has taken yet would leave a tall empty box; a place left in between keeps its line.
+        var listed = names.Take(names.FindLastIndex(name => !string.IsNullOrEmpty(name)) + 1);
+        _playersText.Text = string.Concat(listed.Select(name => name + "\n"));
         _playersCountText.Text = $"{names.Count(name => !string.IsNullOrEmpty(name))}";
         _playersMaxCountText.Text = $"/{Connection.MaxPlayerCount}";
     }

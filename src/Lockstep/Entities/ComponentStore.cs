@@ -11,10 +11,11 @@ internal sealed class ComponentStore<T> : Store where T : unmanaged, IComponent
 
     public ref T this[int index] => ref _values[_slotOfEntity[index]];
 
-    public void Add(int index, in T value)
+    /// <returns>False for a second singleton, which is not added.</returns>
+    public bool TryAdd(int index, in T value)
     {
         var slot = _usedSlots.FirstGap();
-        if (slot == _values.Length) throw new InvalidOperationException($"The frame already has its one {typeof(T).Name}.");
+        if (slot == _values.Length) return false;
 
         _usedSlots.Add(slot);
         Members.Add(index);
@@ -22,6 +23,7 @@ internal sealed class ComponentStore<T> : Store where T : unmanaged, IComponent
         _values[slot] = value;
         _slotsInPlay = Math.Max(_slotsInPlay, slot + 1);
         _entitiesInPlay = Math.Max(_entitiesInPlay, index + 1);
+        return true;
     }
 
     public override Store CreateEmpty() => new ComponentStore<T>();

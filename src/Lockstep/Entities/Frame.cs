@@ -15,6 +15,9 @@ public sealed class Frame
 
     internal IndexSet Culled;
 
+    /// <summary>One bit for each system, in system order.</summary>
+    internal ulong DisabledSystems;
+
     internal Frame(Simulator simulator)
     {
         Simulator = simulator;
@@ -57,8 +60,22 @@ public sealed class Frame
 
     public void Raise<T>(in T raised) where T : unmanaged, IEvent => Events.Add(RaisedEvent.Of(Number, raised));
 
-    /// <summary>The systems that implement a signal's interface, in system order.</summary>
-    public ReadOnlySpan<TSignal> Listeners<TSignal>() where TSignal : class => Simulator.Listeners<TSignal>();
+    /// <summary>The enabled systems that implement a signal's interface, in system order.</summary>
+    public SignalListeners<TSignal> Listeners<TSignal>() where TSignal : class => Simulator.Listeners<TSignal>(this);
+
+    /// <summary>Whether a system of the kind is there and enabled.</summary>
+    public bool IsEnabled<TSystem>() where TSystem : FrameSystem =>
+        Simulator.BitsOf<TSystem>() is not 0 and var bits && (DisabledSystems & bits) == 0;
+
+    /// <summary>
+    /// Switches the systems of a kind on or off from now on: a disabled system neither runs nor hears signals. It is part of the
+    /// frame's state, so that a rollback switches it back.
+    /// </summary>
+    public void SetEnabled<TSystem>(bool isEnabled) where TSystem : FrameSystem
+    {
+        var bits = Simulator.BitsOf<TSystem>();
+        DisabledSystems = isEnabled ? DisabledSystems & ~bits : DisabledSystems | bits;
+    }
 
     public bool Exists(Entity entity) => Entities.Contains(entity);
 
@@ -85,7 +102,10 @@ public sealed class Frame
         Entities.Destroy(entity);
     }
 
-    /// <summary>Adds or replaces a component. Does nothing for an entity that does not exist.</summary>
+    /// <summary>
+    /// Adds or replaces a component. Does nothing for an entity that does not exist, nor, besides logging it, for a second
+    /// singleton of a kind: the frame keeps the first, the same on every device.
+    /// </summary>
     public void Set<T>(Entity entity, in T component) where T : unmanaged, IComponent
     {
         if (!Exists(entity)) return;
@@ -97,7 +117,12 @@ public sealed class Frame
             return;
         }
 
-        store.Add(entity.Index, component);
+        if (!store.TryAdd(entity.Index, component))
+        {
+            Log.Error($"Entity {entity} gets no {typeof(T).Name}: the frame has one already, and there is only one.");
+            return;
+        }
+
         foreach (var listener in Listeners<IOnComponentAdded<T>>()) listener.OnAdded(this, entity, ref store[entity.Index]);
     }
 
@@ -138,7 +163,7 @@ public sealed class Frame
     /// <summary>Becomes the same as another frame of the same simulator.</summary>
     public void CopyFrom(Frame other)
     {
-        (Number, _random, Culled) = (other.Number, other._random, other.Culled);
+        (Number, _random, Culled, DisabledSystems) = (other.Number, other._random, other.Culled, other.DisabledSystems);
         Entities.CopyFrom(other.Entities);
         Players.CopyFrom(other.Players);
         Events.Clear();
@@ -162,7 +187,11 @@ public sealed class Frame
         // Summed, because the order of the stores differs between processes.
         var stores = 0UL;
         foreach (var store in _stores.AsSpan(0, _storesInPlay)) stores += store?.Checksum() ?? 0;
-        return StableHash.Append(StableHash.Append<ulong>(stores, [(ulong)Number, Entities.Checksum(), Players.Checksum()]), in _random);
+        var hash = StableHash.Append<ulong>(stores, [(ulong)Number, Entities.Checksum(), Players.Checksum()]);
+        hash = StableHash.Append(hash, in _random);
+
+        // Only when some are off, so that the checksums of races that never switch a system stay as they were.
+        return DisabledSystems == 0 ? hash : StableHash.Append(hash, DisabledSystems);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

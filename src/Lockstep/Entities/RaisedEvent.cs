@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -41,6 +42,14 @@ public struct RaisedEvent : IEquatable<RaisedEvent>
     public override readonly bool Equals(object? obj) => obj is RaisedEvent other && Equals(other);
 
     public override readonly int GetHashCode() => (int)Hash ^ Tick;
+
+    /// <summary>Measures the event types of the assemblies up front, so that the first of a kind allocates nothing in a tick.</summary>
+    internal static void Prepare(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var type in assemblies.Distinct().SelectMany(assembly => assembly.GetTypes()))
+            if (type is { IsValueType: true, ContainsGenericParameters: false } && type.IsAssignableTo(typeof(IEvent)))
+                RuntimeHelpers.RunClassConstructor(typeof(Layout<>).MakeGenericType(type).TypeHandle);
+    }
 
     private static class Layout<T>
     {

@@ -1,6 +1,19 @@
 namespace Zanfrel.Lockstep;
 
 // A signal is an interface that systems implement; whoever raises it calls every one of Frame.Listeners in turn.
+// A player's connection encloses their presence: connected comes before added, and disconnected after removed.
+
+/// <summary>The player's device has come into the session, the first time or again.</summary>
+public interface IOnPlayerConnected
+{
+    void OnPlayerConnected(Frame frame, PlayerSlot player);
+}
+
+/// <summary>The player's device has left the session; the slot's input is empty from now on.</summary>
+public interface IOnPlayerDisconnected
+{
+    void OnPlayerDisconnected(Frame frame, PlayerSlot player);
+}
 
 public interface IOnPlayerAdded
 {

@@ -38,11 +38,16 @@ public readonly struct Fixed : IEquatable<Fixed>, IComparable<Fixed>, IComparabl
     public static Fixed operator *(Fixed a, Fixed b) => FromRawProduct(a.Raw * b.Raw);
     public static Fixed operator *(Fixed a, int b) => new(a.Raw * b);
     public static Fixed operator *(int a, Fixed b) => new(a * b.Raw);
-    public static Fixed operator /(Fixed a, int b) => new(a.Raw / b);
 
-    /// <summary>Dividing by zero saturates: an exception would end the race on every device at once.</summary>
+    /// <summary>
+    /// Dividing by zero saturates, and so does the one quotient that does not fit: an exception would end the race on every
+    /// device at once.
+    /// </summary>
+    public static Fixed operator /(Fixed a, int b) => new(SaturatingQuotient(a.Raw, b));
+
+    /// <inheritdoc cref="op_Division(Fixed, int)"/>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Fixed operator /(Fixed a, Fixed b) => b.Raw == 0 ? MaxValue * Sign(a) : new((a.Raw << FractionBits) / b.Raw);
+    public static Fixed operator /(Fixed a, Fixed b) => new(SaturatingQuotient(a.Raw << FractionBits, b.Raw));
 
     public static bool operator ==(Fixed a, Fixed b) => a.Raw == b.Raw;
     public static bool operator !=(Fixed a, Fixed b) => a.Raw != b.Raw;
@@ -79,4 +84,12 @@ public readonly struct Fixed : IEquatable<Fixed>, IComparable<Fixed>, IComparabl
     public int CompareTo(Fixed other) => Raw.CompareTo(other.Raw);
     int IComparable.CompareTo(object? obj) => obj is Fixed other ? CompareTo(other) : 1;
     public override string ToString() => ToDecimal().ToString("0.#####", CultureInfo.InvariantCulture);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long SaturatingQuotient(long dividend, long divisor) => divisor switch
+    {
+        0 => MaxValue.Raw * Math.Sign(dividend),
+        -1 => dividend == long.MinValue ? MaxValue.Raw : -dividend,
+        _ => dividend / divisor,
+    };
 }

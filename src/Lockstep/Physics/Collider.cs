@@ -21,13 +21,20 @@ public struct Collider : IComponent
     /// <summary>Where the last tick left it. All zeros, which is no valid pose, until its first.</summary>
     internal Pose LastPose;
 
-    [LayerName]
-    public int Layer;
+    private int _layer;
 
     public Shape Shape;
 
     /// <summary>A trigger only reports the colliders that enter it. It does not see other triggers or static geometry.</summary>
     public bool IsTrigger;
+
+    /// <summary>A number outside the layers there can be is clamped into them, so that no mask is ever made of it.</summary>
+    [LayerName]
+    public int Layer
+    {
+        readonly get => _layer;
+        set => _layer = PhysicsSettings.ClampLayer(value);
+    }
 
     public static Collider Box(Vec3 halfExtents) => new() { Shape = Shape.Box, HalfExtents = halfExtents };
 

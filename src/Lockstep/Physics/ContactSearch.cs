@@ -7,7 +7,10 @@ internal sealed class ContactSearch(Stage stage, Notices notices)
 {
     private readonly StaticContacts _statics = new();
     private readonly List<Actor> _near = new(Frame.MaxEntities);
-    private readonly List<Touch> _touches = new(capacity: 128);
+    // Room for a full grid of cars on the road, against the walls and each other, so that a crowded tick grows no list.
+    public const int UsualTouches = 512;
+
+    private readonly List<Touch> _touches = new(UsualTouches);
     private IndexSet _searched;
     private Manifold _found;
 

@@ -11,6 +11,14 @@ internal sealed class Notices
     private readonly bool[] _stillTouches = new bool[ContactMemory.Capacity];
     private readonly List<Meeting> _meetings = new(Frame.MaxEntities);
 
+    // The first sort of a type sets up the runtime's sorter, which allocates: here, rather than in some tick of a race.
+    public Notices()
+    {
+        _meetings.AddRange([default, default]);
+        CollectionsMarshal.AsSpan(_meetings).Sort();
+        _meetings.Clear();
+    }
+
     public void Clear()
     {
         _meetings.Clear();

@@ -14,5 +14,5 @@ public sealed class PhysicsScene(PhysicsSettings settings, StaticWorld statics)
         statics.Raycast(origin, unitDirection, length, mask, out hit);
 
     /// <summary>The mask of the layers that a layer meets.</summary>
-    internal int LayersMetBy(int layer) => _collisionMatrix[layer & (PhysicsSettings.MaxLayers - 1)];
+    internal int LayersMetBy(int layer) => _collisionMatrix[layer];
 }

@@ -19,6 +19,8 @@ public sealed class PhysicsSettings : Asset
     /// <summary>A mask of that one layer, or an empty one when there is none of that name.</summary>
     public int MaskOf(string name) => LayerOf(name) is >= 0 and var layer ? 1 << layer : 0;
 
+    public static int ClampLayer(int layer) => Math.Clamp(layer, 0, MaxLayers - 1);
+
     public override void Validate(AssetDatabase assets)
     {
         Require(Layers.Length is > 0 and <= MaxLayers, "layers", $"There must be 1 to {MaxLayers}.");

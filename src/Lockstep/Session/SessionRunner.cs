@@ -150,13 +150,13 @@ public sealed class SessionRunner(ISessionLink link, IGameRules rules)
         {
             FailStart(new OperationCanceledException("The connection was cancelled.", _startCancellation));
         }
-        else if (link.Terms is { } terms)
-        {
-            Accept(terms);
-        }
         else if (_startTimeLeft <= TimeSpan.Zero)
         {
             FailStart(new SessionException("The session did not start in time."));
+        }
+        else if (link.Terms is { } terms)
+        {
+            Accept(terms);
         }
     }
 
@@ -168,8 +168,9 @@ public sealed class SessionRunner(ISessionLink link, IGameRules rules)
             (LocalPlayer, State) = (new PlayerSlot(terms.LocalSlot), SessionState.Ready);
             _started.SetResult();
         }
-        catch (InvalidDataException error)
+        catch (Exception error)
         {
+            // The configuration is another device's: however the game trips over it, this start has failed.
             FailStart(new SessionException(error.Message, error));
         }
     }

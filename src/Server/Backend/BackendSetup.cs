@@ -25,8 +25,6 @@ internal static class BackendSetup
             .AddHostedService(_ => database)
             .AddSingleton(new GameContent(GameContent.ShippedFolder))
             .AddSingleton<Admission>()
-            .AddSingleton<SignUpLimiter>()
-            .AddSingleton<Logins>()
             .AddSingleton<TitleData>()
             .AddSingleton<Shop>()
             .AddSingleton<NationScores>()
@@ -39,13 +37,12 @@ internal static class BackendSetup
         app.UseMiddleware<ErrorReplies>();
         app.UseForwardedHeaders(ProxyOptions(app.Configuration));
 
-        var logins = app.Services.GetRequiredService<Logins>();
         var shop = app.Services.GetRequiredService<Shop>();
         var api = ActivatorUtilities.CreateInstance<OperationRoutes>(app.Services, app);
 
         api.MapHealth();
-        api.MapLogin<LoginWithDeviceIdRequest>(logins.WithDeviceIdAsync);
-        api.MapLogin<LoginWithCustomIdRequest>(logins.WithCustomIdAsync);
+        api.MapLogin<LoginWithDeviceIdRequest>(Logins.WithDeviceIdAsync);
+        api.MapLogin<LoginWithCustomIdRequest>(Logins.WithCustomIdAsync);
 
         api.Map<GetAccountInfoRequest, AccountInfo>(Profiles.GetAccountInfoAsync);
         api.Map<GetProfileRequest, PlayerProfile>(Profiles.GetAsync);

@@ -5,11 +5,14 @@ using Zanfrel.Online.Rooms;
 namespace Zanfrel.Server.Rooms;
 
 /// <summary>Keeps the rooms, and finds the seat that a request is for.</summary>
-internal sealed class Matchmaker(RoomOptions options)
+/// <param name="port">The server's own, which tells its regions from those that other servers hold.</param>
+internal sealed class Matchmaker(RoomOptions options, int port)
 {
     private const int MaxNameLength = 64;
 
     private readonly Dictionary<RoomKey, Room> _rooms = [];
+    private readonly HashSet<string> _regions =
+        [.. options.ListedRegions.Where(region => region.IsServedOn(port)).Select(region => region.Code)];
 
     public Dictionary<RoomKey, Room>.ValueCollection Rooms => _rooms.Values;
 
@@ -20,7 +23,7 @@ internal sealed class Matchmaker(RoomOptions options)
             throw new RefusalException(DisconnectCause.InvalidRequest);
         }
 
-        if (!options.ListedRegions.Any(region => region.Code == wish.Region))
+        if (!_regions.Contains(wish.Region))
         {
             throw new RefusalException(DisconnectCause.RegionUnavailable);
         }

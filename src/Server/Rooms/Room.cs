@@ -28,6 +28,9 @@ internal sealed class Room(RoomKey key, JoinRoom creation, IPAddress creator, Ti
 
     public int ConnectedCount { get; private set; }
 
+    /// <summary>How often the room's own code has thrown.</summary>
+    public int Faults { get; set; }
+
     public IEnumerable<Peer> Peers => _seats.Select(seat => seat?.Peer).OfType<Peer>();
 
     private bool IsNamed => creation.RoomName.Length > 0;

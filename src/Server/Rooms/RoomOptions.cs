@@ -5,7 +5,8 @@ public sealed class RoomOptions
 {
     public const string Section = "Rooms";
 
-    private static readonly RegionOptions[] DefaultRegions = [new("eu"), new("us"), new("asia"), new("sa")];
+    private static readonly RegionOptions[] DefaultRegions = [
+        new() { Code = "eu" }, new() { Code = "us" }, new() { Code = "asia" }, new() { Code = "sa" }];
 
     /// <summary>The UDP port; 0 picks a free one.</summary>
     public int Port { get; set; } = 7461;
@@ -31,6 +32,17 @@ public sealed class RoomOptions
     public IReadOnlyList<RegionOptions> ListedRegions => Regions.Count > 0 ? Regions : DefaultRegions;
 }
 
-/// <param name="Host">The region's room server, when that is not this machine.</param>
-/// <param name="Port">Its UDP port, when that is not the one this server listens on.</param>
-public sealed record RegionOptions(string Code, string? Host = null, int? Port = null);
+/// <summary>Settable, so that a region without a code reaches the check of the settings, which names it.</summary>
+public sealed record RegionOptions
+{
+    public string Code { get; init; } = "";
+
+    /// <summary>The region's room server, when that is not this machine.</summary>
+    public string? Host { get; init; }
+
+    /// <summary>Its UDP port, when that is not the one this server listens on.</summary>
+    public int? Port { get; init; }
+
+    /// <summary>Whether the room server listening on the port holds this region's rooms, rather than one elsewhere.</summary>
+    public bool IsServedOn(int port) => Host is null && (Port is null || Port == port);
+}

@@ -17,8 +17,12 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
 
     private static readonly TimeSpan SweepInterval = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>A room that fails this often has state that can no longer be trusted, so its race is ended.</summary>
+    private const int MaxRoomFaults = 3;
+
     private readonly Dictionary<IConnection, Peer> _peers = [];
-    private readonly Matchmaker _matchmaker = new(options);
+    private readonly List<Room> _brokenRooms = [];
+    private readonly Matchmaker _matchmaker = new(options, transport.Port);
     private readonly long _start = clock.GetTimestamp();
     private TimeSpan _nextSweep;
 
@@ -39,9 +43,17 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
         var now = Now;
         foreach (var room in _matchmaker.Rooms)
         {
-            room.Update(now);
+            try
+            {
+                room.Update(now);
+            }
+            catch (Exception error)
+            {
+                NoteFault(room, error);
+            }
         }
 
+        EndBrokenRooms();
         if (now >= _nextSweep)
         {
             _nextSweep = now + SweepInterval;
@@ -212,11 +224,38 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
 
         foreach (var room in _matchmaker.Rooms.Where(room => room.IsAbandoned(now) || IsSpent(room, now)).ToList())
         {
-            _matchmaker.Remove(room);
-            foreach (var peer in room.Peers.ToList())
-            {
-                Drop(peer, DisconnectCause.SessionEnded, "The race has gone on for too long.");
-            }
+            End(room, "The race has gone on for too long.");
+        }
+    }
+
+    private void NoteFault(Room room, Exception error)
+    {
+        logger.LogError(error, "Room {Room} failed", room.Key.Name);
+        if (++room.Faults == MaxRoomFaults)
+        {
+            _brokenRooms.Add(room);
+        }
+    }
+
+    private void EndBrokenRooms()
+    {
+        foreach (var room in _brokenRooms)
+        {
+            End(room, "The race was ended by a fault on the server.");
+        }
+
+        _brokenRooms.Clear();
+    }
+
+    /// <summary>Its players are sent away without leaving it one by one, which would only stir a room that is gone.</summary>
+    private void End(Room room, string reason)
+    {
+        _matchmaker.Remove(room);
+        foreach (var peer in room.Peers.ToList())
+        {
+            logger.LogDebug("Dropped {Address}: {Reason}", peer.Connection.RemoteAddress, reason);
+            _peers.Remove(peer.Connection);
+            peer.Connection.Close(DisconnectCause.SessionEnded, reason);
         }
     }
 
@@ -233,6 +272,16 @@ public sealed class RoomServer(ITransport transport, RoomOptions options, TimePr
     private void Forget(Peer peer, bool saidGoodbye)
     {
         _peers.Remove(peer.Connection);
-        peer.Seat?.Room.Leave(peer.Seat, yields: saidGoodbye, Now);
+        if (peer.Seat is { } seat)
+        {
+            try
+            {
+                seat.Room.Leave(seat, yields: saidGoodbye, Now);
+            }
+            catch (Exception error)
+            {
+                NoteFault(seat.Room, error);
+            }
+        }
     }
 }

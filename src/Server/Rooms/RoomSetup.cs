@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
 using Zanfrel.Online.Rooms;
 
 namespace Zanfrel.Server.Rooms;
@@ -10,7 +11,9 @@ internal static class RoomSetup
     public static void AddRooms(this WebApplicationBuilder builder)
     {
         builder.Services.AddOptions<RoomOptions>()
-            .Bind(builder.Configuration.GetSection(RoomOptions.Section), binder => binder.ErrorOnUnknownConfiguration = true);
+            .Bind(builder.Configuration.GetSection(RoomOptions.Section), binder => binder.ErrorOnUnknownConfiguration = true)
+            .ValidateOnStart();
+        builder.Services.AddSingleton<IValidateOptions<RoomOptions>, RoomOptionsValidation>();
         builder.Services.AddSingleton<RoomService>();
         builder.Services.AddHostedService(services => services.GetRequiredService<RoomService>());
     }

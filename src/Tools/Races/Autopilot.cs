@@ -4,15 +4,19 @@ using Zanfrel.Simulation;
 namespace Zanfrel.Tools.Races;
 
 /// <summary>
-/// Drives one player's car through its controls alone, as a plain human would: along the waypoints, firing at a car
-/// ahead, and asking for a respawn from the water or when stuck.
+/// Drives one player's car through its controls alone, as a plain human would: along the waypoints, backing off a wall
+/// it has run into, firing at a car ahead, and asking for a respawn from the water or when it gets nowhere.
 /// </summary>
 internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
 {
     // The car view asks for the rescue of a sunken car after this long.
-    private const int WaterSeconds = 3;
-    private const int StuckSeconds = 4;
-    private const int StuckSpeed = 1;
+    private const int WaterTicks = 3 * Frame.TicksPerSecond;
+
+    // Longer than the slowest stretch between two waypoints takes, and than a back-up and a second try.
+    private const int NoProgressTicks = 8 * Frame.TicksPerSecond;
+
+    private const int WedgedTicks = Frame.TicksPerSecond;
+    private const int BackUpTicks = Frame.TicksPerSecond;
 
     // Aiming at the next drive area once this near the current one keeps the car from running wide in bends.
     private static readonly Fixed LookAhead = 10;
@@ -21,16 +25,21 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
     private static readonly Fixed CorneringSpeed = 11;
     private static readonly Fixed CorneringThrottle = Fixed.From(0.55m);
     private static readonly Fixed DirectionOversteer = Fixed.From(2.2m);
+    private static readonly Fixed WedgedDegrees = 60;
+    private static readonly Fixed WedgedSpeed = Fixed.From(1.5m);
     private static readonly Fixed MissileRange = 30;
     private static readonly Fixed MissileCone = 12;
 
-    private int _slowTicks;
     private int _wetTicks;
+    private int _wedgedTicks;
+    private int _backUpTicks;
+    private int _ticksSinceProgress;
+    private Entity _heading;
     private bool _wasFiring;
 
     public PlayerSlot Player => player;
 
-    /// <summary>Respawns it asked for because the car had stopped, not because it was in the water.</summary>
+    /// <summary>Respawns it asked for because the car got nowhere, not because it was in the water.</summary>
     public int StuckRespawns { get; private set; }
 
     /// <summary>Sets this tick's controls and, when it wants one, a respawn command.</summary>
@@ -47,19 +56,28 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
         var pose = frame.Get<Pose>(car);
         var fire = !_wasFiring && driving.HasMissile && HasTargetAhead(frame, car, pose);
         _wasFiring = fire;
-        input.Inputs[player.Index] = Input.Pack(Stick(frame, driving, pose), fire);
-        if (driving.canMove) AskForRespawn(frame, car, driving, input);
+        input.Inputs[player.Index] = Input.Pack(Stick(frame, car, driving, pose), fire);
+        if (driving.canMove) AskForRespawn(car, driving, input);
     }
 
-    private Vec2 Stick(Frame frame, in CarDriving driving, in Pose pose)
+    private Vec2 Stick(Frame frame, Entity car, in CarDriving driving, in Pose pose)
     {
         var target = driving.CurrentWaypoint.childBotDriveArea.Position;
         if ((target - pose.Position).XZ.Length < LookAhead && frame.TryGet(driving.CurrentWaypoint.next, out WaypointComp next))
             target = next.childBotDriveArea.Position;
 
-        var toTarget = (target - pose.Position).XZ;
-        var angle = Vec3.SignedAngle(pose.Forward.XZ.OnGround, toTarget.OnGround, Vec3.Up);
-        var speed = frame.Get<VehiclePhysics>(frame.Singleton<Cars>().CarsArray[player.Index]).Speed;
+        var angle = Vec3.SignedAngle(pose.Forward.XZ.OnGround, (target - pose.Position).XZ.OnGround, Vec3.Up);
+        var speed = frame.Get<VehiclePhysics>(car).Speed;
+
+        // Nose in a wall, the car cannot turn away from it: back off first, with the wheel the other way.
+        _wedgedTicks = driving.canMove && speed < WedgedSpeed && Fixed.Abs(angle) > WedgedDegrees ? _wedgedTicks + 1 : 0;
+        if (_wedgedTicks > WedgedTicks) (_backUpTicks, _wedgedTicks) = (BackUpTicks, 0);
+        if (_backUpTicks > 0)
+        {
+            _backUpTicks--;
+            return hasRacingControls ? new Vec2(-Fixed.Sign(angle), -1) : -pose.Forward.XZ.Normalized;
+        }
+
         var throttle = Fixed.Abs(angle) > CorneringDegrees && speed > CorneringSpeed ? CorneringThrottle : Fixed.One;
         if (hasRacingControls) return new Vec2(Fixed.Clamp(angle / FullLockDegrees, -1, 1), throttle);
 
@@ -80,17 +98,17 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
         return false;
     }
 
-    private void AskForRespawn(Frame frame, Entity car, in CarDriving driving, TickInput input)
+    private void AskForRespawn(Entity car, in CarDriving driving, TickInput input)
     {
         _wetTicks = driving.IsFallingWater ? _wetTicks + 1 : 0;
-        var isSlow = !driving.GoalReached && frame.Get<RigidBody>(car).Velocity.Length < StuckSpeed;
-        _slowTicks = isSlow && !driving.IsFallingWater ? _slowTicks + 1 : 0;
+        var hasProgressed = driving.CurrentWaypoint.me != _heading || driving.GoalReached || driving.IsFallingWater;
+        (_ticksSinceProgress, _heading) = (hasProgressed ? 0 : _ticksSinceProgress + 1, driving.CurrentWaypoint.me);
 
-        var isStuck = _slowTicks > StuckSeconds * Frame.TicksPerSecond;
-        if (!isStuck && _wetTicks <= WaterSeconds * Frame.TicksPerSecond) return;
+        var isStuck = _ticksSinceProgress > NoProgressTicks;
+        if (!isStuck && _wetTicks <= WaterTicks) return;
 
         if (isStuck) StuckRespawns++;
-        (_slowTicks, _wetTicks) = (0, 0);
+        (_ticksSinceProgress, _wetTicks, _backUpTicks) = (0, 0, 0);
         input.Commands[player.Index] = new RespawnCommand { carEntity = car };
     }
 }

@@ -121,7 +121,7 @@ public sealed class HeadlessRace
             var link = Frame.Get<PlayerLink>(car);
             var name = Frame.TryGet(car, out Bot bot) ? bot.Name.ToString() : Frame.GetRuntimePlayer(link.Player)?.PlayerName ?? "?";
             var place = driving.GoalReached ? driving.FinalRacePosition + 1 : driving.RacePosition;
-            var time = driving.GoalReached ? (decimal)(_finishTicks[car.Index] - ReleaseTick) / Frame.TicksPerSecond : (decimal?)null;
+            var time = driving.GoalReached ? Math.Round((decimal)(_finishTicks[car.Index] - ReleaseTick) / Frame.TicksPerSecond, 2) : (decimal?)null;
             rows.Add(new(place, name, driving.CarModelID.ToString(), IsPlayer: !driving.ControlledByAI, time));
         }
 

@@ -11,6 +11,7 @@ public sealed class TrackPicture : IDisposable
     private const int LongSide = 1500;
     private const int MarginUnits = 34;
     private const int MarkEvery = 20;
+    private const float MarkRadius = 7.5f;
 
     private static readonly SKColor Paper = new(0xFF1A2650);
     private static readonly SKColor WaterBlue = new(0x402E8BFF);
@@ -18,6 +19,22 @@ public sealed class TrackPicture : IDisposable
     private static readonly SKColor Green = new(0xFF3DDC84);
     private static readonly SKColor Red = new(0xFFFF4D5E);
     private static readonly SKColor Violet = new(0xFFC86BFF);
+    private static readonly SKColor Cyan = new(0xFF2EE6FF);
+    private static readonly SKColor Amber = new(0xFFFFB020);
+    private static readonly SKColor Orange = new(0xFFFF8A3D);
+
+    // Hazards in red and pick-ups in their glow, as on the track, with a letter to tell the kinds apart.
+    private static readonly (string Prototype, SKColor Colour, string Letter, string Name)[] ItemMarks =
+    [
+        ("items/mine", Red, "M", "mine"),
+        ("items/turret", Red, "T", "turret"),
+        ("items/avalanche", Red, "A", "avalanche"),
+        ("items/cone", Orange, "C", "cones"),
+        ("items/boost", Cyan, "B", "boost"),
+        ("items/missile-pick-up", Amber, "R", "missiles"),
+    ];
+
+    private static readonly (string Prototype, SKColor Colour, string Letter, string Name) UnknownMark = ("", SKColors.White, "?", "other");
 
     private static readonly Dictionary<Surface, SKColor> SurfaceColours = new()
     {
@@ -37,6 +54,7 @@ public sealed class TrackPicture : IDisposable
     private readonly SKCanvas _canvas;
     private readonly SKPaint _paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
     private readonly SKFont _font = new(Font.Of(FontWeight.Medium).Typeface, 15);
+    private readonly SKFont _markFont = new(Font.Of(FontWeight.Bold).Typeface, 11);
 
     public TrackPicture(Track track, AssetDatabase assets)
     {
@@ -64,6 +82,7 @@ public sealed class TrackPicture : IDisposable
     public void Dispose()
     {
         _font.Dispose();
+        _markFont.Dispose();
         _paint.Dispose();
         _canvas.Dispose();
         _bitmap.Dispose();
@@ -121,19 +140,45 @@ public sealed class TrackPicture : IDisposable
         var kind = _track.IsCircuit ? $"{_track.Laps} laps of" : "point to point,";
         _paint.Color = SKColors.White;
         _canvas.DrawText($"{_track.Name}: {kind} {Fixed.Round(course.Finish - course.Start)}. Green lines are checkpoints.", 16, 28, SKTextAlign.Left, _font, _paint);
+        DrawKey();
+    }
+
+    private void DrawKey()
+    {
+        var x = 16f;
+        foreach (var mark in ItemMarks)
+        {
+            Mark(mark, new SKPoint(x + MarkRadius, 50));
+            (_paint.Color, x) = (SKColors.White, x + 2 * MarkRadius + 6);
+            _canvas.DrawText(mark.Name, x, 50 + _font.Size / 3, SKTextAlign.Left, _font, _paint);
+            x += _font.MeasureText(mark.Name) + 18;
+        }
     }
 
     private void DrawPlacements(AssetDatabase assets)
     {
-        foreach (var landmark in _track.Landmarks) Label(Violet, landmark.Name, _track.Course.PoseOf(landmark).Position);
+        foreach (var landmark in _track.Landmarks) Label(Violet, Words(landmark.Name), _track.Course.PoseOf(landmark).Position);
 
         foreach (var item in _track.Items)
         {
-            var position = _track.Course.PoseOf(item).Position;
-            Dot(SKColors.Black, 7, position);
-            Dot(Red, 5.5f, position);
+            var path = assets.Find(item.Prototype)?.Path;
+            var mark = ItemMarks.FirstOrDefault(mark => mark.Prototype == path, UnknownMark);
+            Mark(mark, ToPixels(_track.Course.PoseOf(item).Position));
         }
     }
+
+    private void Mark((string Prototype, SKColor Colour, string Letter, string Name) mark, SKPoint at)
+    {
+        _paint.Color = SKColors.Black;
+        _canvas.DrawCircle(at, MarkRadius + 1.5f, _paint);
+        _paint.Color = mark.Colour;
+        _canvas.DrawCircle(at, MarkRadius, _paint);
+        _paint.Color = SKColors.Black;
+        _canvas.DrawText(mark.Letter, at + new SKPoint(0, _markFont.Size / 2.8f), SKTextAlign.Center, _markFont, _paint);
+    }
+
+    /// <summary>"ContainerYard" as "Container Yard".</summary>
+    private static string Words(string name) => string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? $" {c}" : $"{c}"));
 
     private SKPoint ToPixels(Vec3 point) => new((Flat(point).X - _bounds.Left) * _scale, (Flat(point).Y - _bounds.Top) * _scale);
 

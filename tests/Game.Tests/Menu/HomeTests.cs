@@ -2,6 +2,7 @@ using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
@@ -29,6 +30,18 @@ public sealed class HomeTests : RacePlaytest
         Assert.Equal((3, 2), (ana.Network.CountOf("GetStatistics"), ana.Network.CountOf("GetInventory")));
         await ana.Press("Race");
         await InRace(ana);
+    }
+
+    [Fact]
+    public async Task The_first_runs_nation_offer_is_kept_while_there_is_no_picker_to_show()
+    {
+        var ana = NewPlayer("Ana");
+        ana.Prefer(LocalConsent.AnswerKey, "1");
+        await ana.Launch();
+        await ana.LoggedIn();
+        await Wait(3);
+
+        Assert.False(ana.Read(() => Preferences.Has(VelmoraUIMain.NationPickerShownKey)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.Menu;
@@ -37,6 +38,8 @@ public sealed class RaceStartTests : RacePlaytest
         await InRace(ben);
 
         Assert.Equal(RoomOf(ana), RoomOf(ben));
+        await Wait(3);
+        Assert.Equal((1, 0), (ana.Network.CountOf(FunctionNames.SaveMatchPreview), ben.Network.CountOf(FunctionNames.SaveMatchPreview)));
         Assert.Equal(("tracks/palm-coast", "tracks/palm-coast"), (TrackOf(ana), TrackOf(ben)));
     }
 
@@ -102,5 +105,9 @@ public sealed class RaceStartTests : RacePlaytest
         Assert.Equal(code, RoomOf(ben));
         Assert.Equal(3, PlacesOf(ben));
         Assert.Equal("Party False 3", RaceOf(ben));
+
+        // One line for each player, and none for the place still free.
+        await Until(() => ana.Sees.TextOf("Players") == "Ana\nBen\n", what: "Ana to list both players");
+        Assert.Equal(("2", "/3"), (ana.Sees.TextOf("PlayerCount"), ana.Sees.TextOf("PlaceCount")));
     }
 }

@@ -48,10 +48,17 @@ public sealed class SettingsTests : RacePlaytest
     public async Task The_keyboard_alone_and_the_pad_alone_reach_a_party_and_leave_it()
     {
         var ana = await Racer("Ana");
+        var ben = await Racer("Ben");
 
         await ana.PressByKeys("Party", "More", "Create");
         await InRace(ana);
         Assert.Equal(6, PlacesOf(ana));
+
+        // With a pad, the code is typed on the keys of the screen.
+        await ben.PressByPad(["Party", "PartyCodeField", .. RoomOf(ana)!.Select(character => $"{character}"), "Done", "Join"]);
+        await InRace(ben);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+
         ana.Tap(Key.Escape);
         await Until(() => ana.Sees.Control("Race"));
 

@@ -13,7 +13,7 @@ public sealed class BackendManagerTests : Playtest
     public async Task The_title_data_fills_the_caches_and_the_bot_tables_unless_it_is_flawed()
     {
         var ana = await Arrive("Ana");
-        ana.ExpectErrors(TitleDataKeys.AvailableMaps, "GetTitleData failed");
+        ana.ExpectErrors(TitleDataKeys.AvailableMaps, TitleDataKeys.BotSpeedMultiplier, "GetTitleData failed");
         ana.Do(() => BackendManager.OnTitleDataLoaded += () => _heard.Add("event"));
 
         await Load();
@@ -32,6 +32,11 @@ public sealed class BackendManagerTests : Playtest
         await Load();
         Assert.Empty(_heard);
         Assert.NotNull(ana.Read(() => BackendManager.Instance.jsonTitleData_AvailableMaps!["map_names"]));
+
+        ana.Network.Rewrite("GetTitleData", reply => reply["data"]![TitleDataKeys.BotSpeedMultiplier] = "NaN");
+        await Load();
+        Assert.Empty(_heard);
+        Assert.True(float.IsFinite(ana.Read(() => BackendManager.Instance.TitleData_BotSpeedMultiplier)));
 
         Task Load()
         {

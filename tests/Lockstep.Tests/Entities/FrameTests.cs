@@ -27,7 +27,8 @@ public class FrameTests
         static int IEvent.Number => 1;
     }
 
-    private sealed class CountingSystem : EntitySystem, IOnPlayerAdded, IOnPlayerRemoved, IOnComponentAdded<Tag>
+    private sealed class CountingSystem
+        : EntitySystem, IOnPlayerConnected, IOnPlayerAdded, IOnPlayerRemoved, IOnPlayerDisconnected, IOnComponentAdded<Tag>
     {
         public List<string> Heard { get; } = [];
 
@@ -38,6 +39,10 @@ public class FrameTests
 
         public void OnPlayerRemoved(Frame frame, PlayerSlot player) => Heard.Add($"{frame.Players.DataOf(player)} leaves");
 
+        public void OnPlayerConnected(Frame frame, PlayerSlot player) => Heard.Add($"{player} connects");
+
+        public void OnPlayerDisconnected(Frame frame, PlayerSlot player) => Heard.Add($"{player} disconnects");
+
         protected override Filter Select(Frame frame) => frame.With<Counter>();
 
         protected override void Update(Frame frame, Entity entity) => frame.Raise(new Counted(++frame.Get<Counter>(entity).Value));
@@ -45,6 +50,7 @@ public class FrameTests
 
     private readonly CountingSystem _system = new();
     private readonly PolledInput[] _stored = new PolledInput[2];
+    private readonly List<string> _errors = [];
     private readonly Frame _frame;
 
     public FrameTests() => _frame = new Simulator(new SimulationSetup
@@ -52,6 +58,7 @@ public class FrameTests
         Systems = [_system],
         PlayerCount = 2,
         StoreInput = (_, player, input) => _stored[player.Index] = input,
+        Log = new(_ => { }, _errors.Add),
     }).CreateFrame();
 
     [Fact]
@@ -171,11 +178,30 @@ public class FrameTests
         Assert.Equal((default, 0), (_stored[1], _frame.Players.ConnectedCount));
         Step(new TickInput { Joins = { [1] = "Ben" } });
 
-        Assert.Equal(["Ana joins", "Ana leaves", "Ana is back"], _system.Heard);
+        Assert.Equal(
+            ["player 1 connects", "Ana joins", "Ana leaves", "player 1 disconnects", "player 1 connects", "Ana is back"],
+            _system.Heard);
     }
 
     [Fact]
-    public void A_singleton_is_found_by_its_kind_and_a_second_one_is_refused()
+    public void A_disabled_system_neither_runs_nor_hears_signals_until_a_restore_switches_it_back()
+    {
+        Spawn(0);
+        var enabled = _frame.Clone();
+        _frame.SetEnabled<CountingSystem>(false);
+        Assert.Equal((false, false), (_frame.IsEnabled<CountingSystem>(), _frame.IsEnabled<PhysicsSystem>()));
+        Assert.NotEqual(enabled.Checksum(), _frame.Checksum());
+
+        Assert.Empty(Step(new TickInput { Joins = { [0] = "Ana" } }));
+        Assert.Empty(_system.Heard);
+
+        _frame.CopyFrom(enabled);
+        Assert.Single(Step(new TickInput { Joins = { [0] = "Ana" } }));
+        Assert.Equal(["player 0 connects", "Ana joins"], _system.Heard);
+    }
+
+    [Fact]
+    public void A_singleton_is_found_by_its_kind_and_a_second_one_is_left_out_and_logged()
     {
         Assert.False(_frame.HasSingleton<Course>());
         Assert.Throws<InvalidOperationException>(() => _frame.Singleton<Course>());
@@ -183,7 +209,13 @@ public class FrameTests
         _frame.Set(_frame.Create(), new Course(3));
         _frame.Singleton<Course>().Laps++;
         Assert.Equal(4, _frame.Singleton<Course>().Laps);
-        Assert.Throws<InvalidOperationException>(() => _frame.Set(_frame.Create(), new Course(1)));
+
+        var second = _frame.Create();
+        _frame.Set(second, new Course(1));
+        _frame.Set(second, new Counter(1));
+        Assert.Equal((false, true), (_frame.Has<Course>(second), _frame.Has<Counter>(second)));
+        Assert.Equal(4, _frame.Singleton<Course>().Laps);
+        Assert.Contains(nameof(Course), Assert.Single(_errors));
     }
 
     [Fact]

@@ -1,8 +1,6 @@
-using System.Numerics;
-
 namespace Zanfrel.Lockstep.Tests;
 
-/// <summary>Holds the fixed-point maths against floating point. Bounds are in steps of 1/65536 unless they are degrees.</summary>
+/// <summary>Holds the fixed-point maths against double precision. Bounds are in steps of 1/65536, or else in degrees.</summary>
 public class MathTests
 {
     private const double Step = 1.0 / Fixed.RawOne;
@@ -17,10 +15,24 @@ public class MathTests
     [InlineData(-65536, 196608, -196608, -21845)]
     [InlineData(-5, 0, 0, -long.MaxValue)]
     [InlineData(0, 0, 0, 0)]
+    [InlineData(-(1L << 47), -1, 1L << 31, long.MaxValue)]
     public void Products_round_half_up_and_quotients_towards_zero(long a, long b, long product, long quotient)
     {
         Assert.Equal(product, (Fixed.FromRaw(a) * Fixed.FromRaw(b)).Raw);
         Assert.Equal(quotient, (Fixed.FromRaw(a) / Fixed.FromRaw(b)).Raw);
+    }
+
+    [Theory]
+    [InlineData(7, 2, 3)]
+    [InlineData(-7, 2, -3)]
+    [InlineData(5, 0, long.MaxValue)]
+    [InlineData(-5, 0, -long.MaxValue)]
+    [InlineData(0, 0, 0)]
+    [InlineData(long.MinValue, -1, long.MaxValue)]
+    public void Dividing_by_a_whole_number_saturates_where_it_cannot_be_done(long a, int b, long quotient)
+    {
+        Assert.Equal(quotient, (Fixed.FromRaw(a) / b).Raw);
+        Assert.Equal(new Vec3(Fixed.FromRaw(quotient), 0, 0), new Vec3(Fixed.FromRaw(a), 0, 0) / b);
     }
 
     [Fact]
@@ -62,37 +74,37 @@ public class MathTests
             var (a, b) = (AnyVector(1e6), AnyVector(10));
             if (a == Vec3.Zero || b == Vec3.Zero) continue;
 
-            var length = Math.Sqrt(Real(a.X) * Real(a.X) + Real(a.Y) * Real(a.Y) + Real(a.Z) * Real(a.Z));
-            Assert.Equal(length, Real(a.Length), Step + length * 1e-8);
-            AssertNear(Vector3.Normalize(Real(a)), a.Normalized, steps: 1);
+            var (exactA, exactB) = (Real3.Of(a), Real3.Of(b));
+            Assert.Equal(exactA.Length, Real(a.Length), Step + exactA.Length * 1e-8);
+            AssertNear(exactA.Normalized, a.Normalized, steps: 1);
 
-            var radians = Math.Atan2(Vector3.Cross(Real(a), Real(b)).Length(), Vector3.Dot(Real(a), Real(b)));
+            var radians = Math.Atan2(Real3.Cross(exactA, exactB).Length, Real3.Dot(exactA, exactB));
             Assert.Equal(double.RadiansToDegrees(radians), Real(Vec3.Angle(a, b)), 0.005);
         }
     }
 
     [Fact]
-    public void Rotations_turn_compose_and_blend_like_their_floating_point_twins()
+    public void Rotations_turn_compose_and_blend_as_in_double_precision()
     {
         for (var i = 0; i < Samples; i++)
         {
             var angles = new Vec3(AnyAngle(80), AnyAngle(179), AnyAngle(179));
             var (a, b) = (Quat.Euler(angles), Quat.Euler(AnyAngle(180), AnyAngle(180), AnyAngle(180)));
-            var radians = Real(angles) * (MathF.PI / 180);
-            var twin = Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+            var exact = RealRotation.Euler(Real3.Of(angles));
             var (direction, share) = (new Vec3(AnyAngle(9), AnyAngle(9), AnyAngle(9)).Normalized, Fixed.Abs(AnyAngle(1)));
 
-            AssertNear(Vector3.Transform(Real(direction), twin), a * direction, steps: 12);
-            AssertNear(Vector3.Transform(Vector3.UnitX, twin), a.Right, steps: 12);
-            AssertNear(Real(a * (b * direction)), a * b * direction, steps: 20);
-            AssertNear(Real(direction), a.Inverse * (a * direction), steps: 20);
-            AssertNear(Real(angles), a.EulerAngles, steps: 0.05 / Step);
-            AssertNear(Real(a * direction), Quat.LookRotation(a.Forward * 9, a.Up) * direction, steps: 40);
+            AssertNear(exact * Real3.Of(direction), a * direction, steps: 12);
+            AssertNear(exact * Real3.Right, a.Right, steps: 12);
+            AssertNear(RealRotation.Of(a) * (RealRotation.Of(b) * Real3.Of(direction)), a * b * direction, steps: 20);
+            AssertNear(Real3.Of(direction), a.Inverse * (a * direction), steps: 20);
+            AssertNear(Real3.Of(angles), a.EulerAngles, steps: 0.05 / Step);
+            AssertNear(RealRotation.Of(a) * Real3.Of(direction), Quat.LookRotation(a.Forward * 9, a.Up) * direction, steps: 40);
 
             // Half a turn apart, either way round is as short.
-            if (Math.Abs(Quaternion.Dot(twin, Real(b))) < 0.001) continue;
-            var blend = Quaternion.Normalize(Quaternion.Slerp(twin, Real(b), (float)Real(share)));
-            AssertNear(Vector3.Transform(Real(direction), blend), Quat.Slerp(a, b, share) * direction, steps: 20);
+            var (exactA, exactB) = (RealRotation.Of(a), RealRotation.Of(b));
+            if (Math.Abs(RealRotation.Dot(exactA, exactB)) < 0.001) continue;
+            var blend = RealRotation.Slerp(exactA, exactB, Real(share));
+            AssertNear(blend * Real3.Of(direction), Quat.Slerp(a, b, share) * direction, steps: 20);
         }
     }
 
@@ -107,8 +119,8 @@ public class MathTests
         Assert.Equal(0, Fixed.Sqrt(-4));
         Assert.Equal(Quat.Identity, default(Quat).Normalized);
         Assert.Equal(Quat.Identity, Quat.LookRotation(Vec3.Zero, Vec3.Up));
-        AssertNear(Vector3.UnitY, Quat.LookRotation(Vec3.Up, Vec3.Up).Forward, steps: 4);
-        AssertNear(new Vector3(90, 30, 0), Quat.Euler(90, 30, 0).EulerAngles, steps: 0.05 / Step);
+        AssertNear(Real3.Up, Quat.LookRotation(Vec3.Up, Vec3.Up).Forward, steps: 4);
+        AssertNear(new Real3(90, 30, 0), Quat.Euler(90, 30, 0).EulerAngles, steps: 0.05 / Step);
     }
 
     [Fact]
@@ -182,12 +194,8 @@ public class MathTests
 
     private Fixed AnyAngle(int limit) => Fixed.FromRaw(_random.NextInt64(-limit * Fixed.RawOne, limit * Fixed.RawOne));
 
-    private static double Real(Fixed number) => number.Raw * Step;
+    private static double Real(Fixed number) => Real3.Of(number);
 
-    private static Vector3 Real(Vec3 v) => new((float)Real(v.X), (float)Real(v.Y), (float)Real(v.Z));
-
-    private static Quaternion Real(Quat q) => new(Real(new Vec3(q.X, q.Y, q.Z)), (float)Real(q.W));
-
-    private static void AssertNear(Vector3 expected, Vec3 actual, double steps) =>
-        Assert.True(Vector3.Distance(expected, Real(actual)) <= steps * Step, $"Expected {expected}, got {actual}.");
+    private static void AssertNear(Real3 expected, Vec3 actual, double steps) =>
+        Assert.True(Real3.Distance(expected, Real3.Of(actual)) <= steps * Step, $"Expected {expected}, got {actual}.");
 }

@@ -67,6 +67,16 @@ public class ContactTests
         }
     }
 
+    [Theory]
+    [InlineData(Ghost, Ghost)]
+    [InlineData(-1, Default)] // the number of a layer name that is missing
+    [InlineData(40, PhysicsSettings.MaxLayers - 1)]
+    public void A_layer_number_outside_the_layers_there_can_be_is_clamped_into_them(int layer, int clamped)
+    {
+        Assert.Equal(clamped, new Collider { Layer = layer }.Layer);
+        Assert.Equal(clamped, StaticCollider.Box(new Pose(Vec3.Zero), new(1, 1, 1), layer).Layer);
+    }
+
     [Fact]
     public void A_landing_is_told_once_with_the_normal_and_points_and_a_layer_that_is_ignored_falls_through_unheard()
     {

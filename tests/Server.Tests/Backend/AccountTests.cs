@@ -54,19 +54,28 @@ public class AccountTests
     }
 
     [Theory, OnSqlite, OnPostgres]
-    public async Task Only_new_accounts_from_beyond_loopback_are_rate_limited(Store store)
+    public async Task Only_new_accounts_from_beyond_loopback_are_rate_limited_by_every_backend_together(Store store)
     {
-        await using var backend = await TestBackend.StartAsync(store);
-        for (var i = 0; i < SignUpLimiter.AccountsPerWindow; i++)
+        await using var backend = await TestBackend.StartAsync(store, servers: 2);
+        for (var i = 0; i <= SignUpLimiter.AccountsPerWindow; i++)
         {
-            Assert.Equal(HttpStatusCode.OK, await LogIn($"remote{i}", $"2001:db8::{i + 1}"));
             Assert.Equal(HttpStatusCode.OK, await LogIn($"local{i}", from: null));
         }
 
+        // Sign-ups from one network arrive together, and calls alternate between the two backends.
+        var remote = await Task.WhenAll(Enumerable.Range(0, SignUpLimiter.AccountsPerWindow + 10)
+            .Select(i => LogIn($"remote{i}", $"2001:db8::{i + 1}")));
+        Assert.Equal(
+            (SignUpLimiter.AccountsPerWindow, 10),
+            (remote.Count(status => status == HttpStatusCode.OK), remote.Count(status => status == HttpStatusCode.TooManyRequests)));
+
         Assert.Equal(HttpStatusCode.TooManyRequests, await LogIn("one too many", "2001:db8::ffff"));
-        Assert.Equal(HttpStatusCode.OK, await LogIn("remote0", "2001:db8::1"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LogIn("one too many", "2001:db8::ffff"));
+        Assert.Equal(HttpStatusCode.OK, await LogIn($"remote{Array.IndexOf(remote, HttpStatusCode.OK)}", "2001:db8::ffff"));
         Assert.Equal(HttpStatusCode.OK, await LogIn("a neighbour", "203.0.113.9"));
-        Assert.Equal(HttpStatusCode.OK, await LogIn("one more local", from: null));
+
+        backend.Advance(SignUpLimiter.Window);
+        Assert.Equal(HttpStatusCode.OK, await LogIn("one too many", "2001:db8::ffff"));
 
         async Task<HttpStatusCode> LogIn(string id, string? from) =>
             (await backend.PostAsync("LoginWithCustomId", $$"""{"customId":"{{id}}","createAccount":true}""", from: from)).Status;

@@ -52,8 +52,9 @@ public class StatisticsTests
         Assert.Equal(("2", "{}"), await WhatBenSees());
 
         backend.Advance(TimeSpan.FromSeconds(301));
+        // A device clock far in the future makes nobody online for ever.
         await ana.Set("LastActive", int.MaxValue);
-        Assert.Equal(("1", """{"LastActive":2147483647}"""), await WhatBenSees());
+        Assert.Equal(("1", $$"""{"LastActive":{{backend.Now.ToUnixTimeSeconds()}}}"""), await WhatBenSees());
 
         backend.Advance(TimeSpan.FromSeconds(301));
         Assert.Equal("0", await ben.ReadTitle("ActivePlayers"));

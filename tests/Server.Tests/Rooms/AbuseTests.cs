@@ -124,6 +124,64 @@ public class AbuseTests
         Assert.Equal((SessionState.Ended, 0), (ana.Session.State, world.Server.RoomCount));
     }
 
+    [Fact]
+    public void A_room_that_keeps_failing_is_ended_with_a_reason_and_the_other_races_go_on()
+    {
+        var broken = IPAddress.Parse("192.0.2.1");
+        var world = new World(transport: inner => new BrokenSends(inner, broken));
+        var (ana, ben) = (world.Play(), world.Play());
+        var host = world.Play(Party);
+        var guest = world.AddDevice();
+        guest.Link.Address = broken;
+        guest.Enter(Party);
+
+        _ = guest.BeginStart([1]);
+        world.Run(1);
+
+        const string Reason = "The race was ended by a fault on the server.";
+        Assert.Equal((Reason, Reason), (host.Notices[0], guest.Notices[0]));
+        Assert.Equal((SessionState.Ended, SessionState.Ended), (host.Session.State, guest.Session.State));
+        Assert.Equal(3, world.Warnings.Count(warning => warning.Contains("The socket is broken.")));
+        world.Warnings.Clear();
+        Assert.Equal(1, world.Server.RoomCount);
+        AssertUnharmed(world, ana, ben);
+    }
+
+    [Fact]
+    public void A_room_whose_input_log_reaches_its_cap_ends_and_the_other_races_go_on()
+    {
+        const int TicksAhead = 100;
+        const int Size = SessionLimits.MaxInputBytes;
+        var world = new World();
+        var (ana, ben) = (world.Play(), world.Play());
+        var join = RawPeer.Join with { RoomName = "LOG", Capacity = SessionLimits.MaxPlayers };
+        var start = world.Clock.GetTimestamp();
+        var peers = Enumerable.Range(0, SessionLimits.MaxPlayers)
+            .Select(_ => new RawPeer(world).Send(join, new StartSession([1], Size), new AddPlayer([1])))
+            .ToList();
+
+        // Every byte of every input swings as far as it can each tick, which is what fills the log fastest.
+        var inputs = new byte[TicksAhead * Size];
+        while (peers.All(peer => peer.ClosedWith == None))
+        {
+            Assert.True(world.Clock.GetElapsedTime(start) < TimeSpan.FromMinutes(30), "The log was never full.");
+            var tick = SessionLimits.TicksIn(world.Clock.GetElapsedTime(start));
+            for (var i = 0; i < TicksAhead; i++)
+            {
+                inputs.AsSpan(i * Size, Size).Fill((tick + i) % 2 == 0 ? (byte)0 : (byte)0x80);
+            }
+
+            peers.ForEach(peer => peer.Connection.Send(PacketKind.Inputs, new InputsHeader(0, 0, tick), inputs));
+            peers.ForEach(peer => peer.Wait(0));
+            world.Run(0.5);
+        }
+
+        peers.ForEach(peer => peer.Wait(0.1));
+        Assert.All(peers, peer => Assert.Equal(SessionEnded, peer.ClosedWith));
+        Assert.Equal(1, world.Server.RoomCount);
+        AssertUnharmed(world, ana, ben);
+    }
+
     private static void SendInputs(RawPeer peer, InputsHeader header, int bytes) =>
         peer.Connection.Send(PacketKind.Inputs, header, new byte[bytes]);
 

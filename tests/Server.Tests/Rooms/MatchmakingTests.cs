@@ -67,6 +67,28 @@ public class MatchmakingTests
     }
 
     [Fact]
+    public void A_region_whose_rooms_another_server_holds_is_refused()
+    {
+        var world = new World(new RoomOptions
+        {
+            Regions =
+            {
+                new() { Code = "eu" },
+                new() { Code = "us", Host = "192.0.2.7" },
+                new() { Code = "sa", Port = Address.Port + 1 },
+                new() { Code = "asia", Port = Address.Port },
+            },
+        });
+
+        var answers = new[] { "eu", "us", "sa", "asia" }
+            .Select(region => world.AddDevice().Enter(Quick with { Region = region }));
+
+        Assert.Equal(
+            [DisconnectCause.None, DisconnectCause.RegionUnavailable, DisconnectCause.RegionUnavailable, DisconnectCause.None],
+            answers);
+    }
+
+    [Fact]
     public void A_lost_player_keeps_their_seat_for_its_time_to_live_and_the_empty_room_goes_after_its_own()
     {
         var party = Party with { PlayerTtl = TimeSpan.FromSeconds(10), EmptyRoomTtl = TimeSpan.FromSeconds(20) };

@@ -1,3 +1,4 @@
+using System.Text;
 using Zanfrel.Lockstep;
 using Zanfrel.Online.Rooms;
 using static Zanfrel.Server.Tests.Rooms.World;
@@ -215,11 +216,18 @@ public class SessionTests
     [InlineData("cancellation", "The connection was cancelled.")]
     [InlineData("a malformed configuration", "No such track.")]
     [InlineData("a huge configuration", "The race configuration was refused.")]
+    [InlineData("a configuration the game trips over", "The track has no start line.")]
     public void A_start_that_fails_says_why_and_leaves_the_room(string fault, string message)
     {
         var device = _world.Enter();
         device.Link.Faults = LinkFaults.FromMilliseconds(fault == "silence" ? 30_000 : 100);
-        var config = new byte[fault switch { "a malformed configuration" => 0, "a huge configuration" => 900, _ => 1 }];
+        var config = fault switch
+        {
+            "a malformed configuration" => [],
+            "a huge configuration" => new byte[900],
+            "a configuration the game trips over" => Encoding.UTF8.GetBytes(TallyGame.Unforeseen),
+            _ => [1],
+        };
 
         var start = device.BeginStart(config, cancellation: new CancellationToken(fault == "cancellation"));
 

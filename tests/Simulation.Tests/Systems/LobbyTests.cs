@@ -26,6 +26,7 @@ public class LobbyTests
     }
 
     [Theory]
+    [InlineData(1, 8)]
     [InlineData(3, 8)]
     [InlineData(1, 16)]
     public void Bots_take_the_places_behind_the_players_within_three_seconds_of_the_time_out(int players, int places)

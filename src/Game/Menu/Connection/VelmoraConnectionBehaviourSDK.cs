@@ -123,8 +123,9 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         {
             await EnterRoomAsync(client, connectArgs, token);
         }
-        catch (Exception failure) when (failure is RoomException or OperationCanceledException or InvalidOperationException)
+        catch (Exception failure)
         {
+            // Whatever went wrong, the attempt is over: left standing, it would refuse every later race as still in use.
             return Fail(DetermineFailReason(_disconnectCause, null), failure, null);
         }
 
@@ -150,7 +151,7 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
             ReportProgress("Starting..");
             runner.Join(RaceRules.Encode(connectArgs.RuntimePlayers[0]));
         }
-        catch (Exception failure) when (failure is SessionException or OperationCanceledException or InvalidOperationException)
+        catch (Exception failure)
         {
             return Fail(DetermineFailReason(_disconnectCause, pluginDisconnectReason), failure, pluginDisconnectReason);
         }

@@ -199,7 +199,8 @@ public class VelmoraUIMain : VelmoraUIScreen
     private async Task OfferNationPickerAsync()
     {
         await Until(() => BackendLogin.IsLogged && AnalyticsManager.isInitialized, PollSeconds);
-        if (!Preferences.Has(NationPickerShownKey))
+        // Without a picker to show, the first-run offer is kept for a build that has one.
+        if (!Preferences.Has(NationPickerShownKey) && nationsPanel is not null)
         {
             OnNationsButtonPressed();
             Preferences.SetInt(NationPickerShownKey, 0);

@@ -198,7 +198,8 @@ public sealed class BackendManager : Component
         try
         {
             jsonTitleData_Rewards = Parse(TitleDataKeys.RaceRewards);
-            TitleData_BotSpeedMultiplier = float.Parse(data[TitleDataKeys.BotSpeedMultiplier], CultureInfo.InvariantCulture);
+            var multiplier = float.Parse(data[TitleDataKeys.BotSpeedMultiplier], CultureInfo.InvariantCulture);
+            TitleData_BotSpeedMultiplier = float.IsFinite(multiplier) ? multiplier : throw new FormatException($"{TitleDataKeys.BotSpeedMultiplier} is not a number.");
             jsonTitleData_XPLevel = Parse(TitleDataKeys.XPLevel);
             jsonTitleData_Nations = Parse(TitleDataKeys.Nations);
             jsonTitleData_BotNames = Parse(TitleDataKeys.BotNames);

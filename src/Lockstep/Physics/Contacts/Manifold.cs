@@ -9,8 +9,10 @@ internal struct Manifold
     /// <summary>Surfaces this close count as touching, so a resting contact does not come and go with the rounding.</summary>
     public static readonly Fixed Skin = Fixed.From(0.01m);
 
+    /// <summary>A reduced manifold holds no more points than this.</summary>
+    public const int CornersKept = 4;
+
     private const int Capacity = 8;
-    private const int CornersKept = 4;
 
     // Corners that do not touch yet are kept this far out, so that a box which tips over lands on them.
     private static readonly Fixed LookAhead = Fixed.From(0.15m);

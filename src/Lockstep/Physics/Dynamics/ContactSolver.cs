@@ -22,8 +22,8 @@ internal sealed class ContactSolver
     private static readonly Fixed SlidingSpeed = Fixed.From(0.2m);
     private static readonly Fixed Agreed = Fixed.From(0.0002m);
 
-    private readonly List<Contact> _contacts = new(capacity: 256);
-    private readonly List<Range> _islands = new(capacity: 64);
+    private readonly List<Contact> _contacts = new(ContactSearch.UsualTouches * Manifold.CornersKept);
+    private readonly List<Range> _islands = new(Frame.MaxEntities);
     private int _islandStart;
 
     public void Clear()

@@ -7,7 +7,15 @@ namespace Zanfrel.Lockstep;
 internal sealed class Islands
 {
     private readonly int[] _leaders = new int[Frame.MaxEntities];
-    private readonly List<(int Island, bool IsStatic, int Touch)> _order = new(capacity: 128);
+    private readonly List<(int Island, bool IsStatic, int Touch)> _order = new(ContactSearch.UsualTouches);
+
+    // The first sort of a type sets up the runtime's sorter, which allocates: here, rather than in some tick of a race.
+    public Islands()
+    {
+        _order.AddRange([default, default]);
+        _order.Sort();
+        _order.Clear();
+    }
 
     /// <summary>Hands the solver the contacts of those that are still where they were found.</summary>
     public void Feed(ContactSolver solver, ReadOnlySpan<Touch> touches)

@@ -16,7 +16,7 @@ public sealed class StaticCollider
         if (indices.Count % 3 != 0 || indices.Any(index => index < 0 || index >= vertices.Count))
             throw new ArgumentException("Every triangle needs the indices of three vertices.", nameof(indices));
 
-        (Vertices, Indices, Layer, Material) = (vertices, indices, layer, material);
+        (Vertices, Indices, Layer, Material) = (vertices, indices, PhysicsSettings.ClampLayer(layer), material);
     }
 
     public IReadOnlyList<Vec3> Vertices { get; }

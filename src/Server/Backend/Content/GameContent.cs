@@ -15,6 +15,9 @@ internal sealed class GameContent
     private const int MaxBotNameBytes = 30;
     private const int MaxTopLevel = 10_000;
 
+    // Enough for the nation picker and the ranking to feel like the world, from every continent.
+    private const int MinNations = 60;
+
     private static readonly JsonSerializerOptions Strict = new(BackendWire.Json)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -118,6 +121,7 @@ internal sealed class GameContent
 
     private static void CheckNations(OrderedDictionary<string, string> nations)
     {
+        Check(nations.Count >= MinNations, $"At least {MinNations} nations are needed.");
         Check(nations.Keys.All(code => code.Length == 2 && code.All(char.IsAsciiLetterLower)), "A code is two small letters.");
         CheckNames([.. nations.Values], "nation names");
     }

@@ -8,7 +8,7 @@ namespace Zanfrel.Server.Backend.Operations;
 internal sealed record LoginAttempt(UnitOfWork Work, IPAddress? From, long Now);
 
 /// <summary>Trades a login identifier for a token, kept in the database so that every backend knows it.</summary>
-internal sealed class Logins(SignUpLimiter signUps)
+internal static class Logins
 {
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
 
@@ -21,16 +21,25 @@ internal sealed class Logins(SignUpLimiter signUps)
             .FirstOrDefaultAsync() ?? throw Refusal.NotAuthenticated("The token is unknown or has expired. Log in again.");
     }
 
-    public Task<LoginResult> WithDeviceIdAsync(LoginAttempt attempt, LoginWithDeviceIdRequest request) =>
+    public static Task<LoginResult> WithDeviceIdAsync(LoginAttempt attempt, LoginWithDeviceIdRequest request) =>
         LogInAsync(attempt, Secrets.HashDeviceId(Require.Name(request.DeviceId, "deviceId")), request.CreateAccount);
 
-    public Task<LoginResult> WithCustomIdAsync(LoginAttempt attempt, LoginWithCustomIdRequest request) =>
+    public static Task<LoginResult> WithCustomIdAsync(LoginAttempt attempt, LoginWithCustomIdRequest request) =>
         LogInAsync(attempt, Secrets.HashCustomId(Require.Name(request.CustomId, "customId")), request.CreateAccount);
 
-    private async Task<LoginResult> LogInAsync(LoginAttempt attempt, byte[] loginHash, bool createAccount)
+    private static async Task<LoginResult> LogInAsync(LoginAttempt attempt, byte[] loginHash, bool createAccount)
     {
         var db = attempt.Work.Db;
-        await attempt.Work.LockAsync(LockKeys.For(loginHash));
+
+        // Accounts are never deleted, so only a login that may sign up from beyond loopback needs its address's lock too.
+        long? signUp = null;
+        if (createAccount && SignUpLimiter.KeyOf(attempt.From) is { } address
+            && !await db.Accounts.AnyAsync(account => account.LoginHash == loginHash))
+        {
+            signUp = address;
+        }
+
+        await attempt.Work.LockAsync(signUp is { } key ? [LockKeys.For(loginHash), key] : [LockKeys.For(loginHash)]);
         var account = await db.Accounts.FirstOrDefaultAsync(account => account.LoginHash == loginHash);
         if (account is null)
         {
@@ -39,8 +48,12 @@ internal sealed class Logins(SignUpLimiter signUps)
                 throw new Refusal(HttpStatusCode.NotFound, ErrorCodes.AccountNotFound, "No account has this identifier.");
             }
 
-            signUps.Admit(attempt.From);
             account = new Account { Id = BackendIds.New(), LoginHash = loginHash, CreatedAt = attempt.Now };
+            if (signUp is { } counted)
+            {
+                await SignUpLimiter.AdmitAsync(attempt, counted, account.Id);
+            }
+
             db.Accounts.Add(account);
         }
 

@@ -52,8 +52,11 @@ internal static class Statistics
 
     public static async Task<OtherPlayerStatistics> GetOtherPlayersAsync(Call call, GetOtherPlayerStatisticsArguments arguments)
     {
+        // A friend's dot goes by when the server last heard the heartbeat, not by the time its device claimed.
         var id = await call.RequirePlayerAsync(arguments.BackendId, "BackendId");
-        return new OtherPlayerStatistics(await ValueAsync(call, id, StatisticNames.LastActive));
+        var hasBeat = await ValueAsync(call, id, StatisticNames.LastActive) is not null;
+        var seen = await call.Db.Accounts.Where(account => account.Id == id).Select(account => account.LastSeenAt).FirstAsync();
+        return new OtherPlayerStatistics(hasBeat ? seen : null);
     }
 
     public static Task<int?> ValueAsync(Call call, long playerId, string name) => call.Db.Statistics

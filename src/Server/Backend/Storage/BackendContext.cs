@@ -6,6 +6,7 @@ namespace Zanfrel.Server.Backend.Storage;
 public sealed class BackendContext(DbContextOptions<BackendContext> options) : DbContext(options)
 {
     public DbSet<Account> Accounts => Set<Account>();
+    public DbSet<SignUp> SignUps => Set<SignUp>();
     public DbSet<LoginSession> Sessions => Set<LoginSession>();
     public DbSet<PlayerDatum> PlayerData => Set<PlayerDatum>();
     public DbSet<PlayerStatistic> Statistics => Set<PlayerStatistic>();
@@ -23,6 +24,11 @@ public sealed class BackendContext(DbContextOptions<BackendContext> options) : D
         model.Entity<Account>().Property(account => account.Id).ValueGeneratedNever();
         model.Entity<Account>().HasIndex(account => account.LoginHash).IsUnique();
         model.Entity<Account>().HasIndex(account => account.LastSeenAt);
+
+        model.Entity<SignUp>().HasKey(signUp => signUp.AccountId);
+        model.Entity<SignUp>().Property(signUp => signUp.AccountId).ValueGeneratedNever();
+        model.Entity<SignUp>().HasIndex(signUp => new { signUp.Subscriber, signUp.At });
+        model.Entity<SignUp>().HasIndex(signUp => signUp.At);
 
         model.Entity<LoginSession>().HasKey(session => session.TokenHash);
         model.Entity<LoginSession>().HasIndex(session => session.ExpiresAt);

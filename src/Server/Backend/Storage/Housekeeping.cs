@@ -1,6 +1,7 @@
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Zanfrel.Server.Backend.Operations;
 
 namespace Zanfrel.Server.Backend.Storage;
 
@@ -17,7 +18,9 @@ internal sealed class Housekeeping(Database database, TimeProvider time, ILogger
     {
         var now = time.GetUtcNow().ToUnixTimeSeconds();
         var oldestEvent = now - (long)EventLifetime.TotalSeconds;
+        var countedSince = now - (long)SignUpLimiter.Window.TotalSeconds;
         await DeleteAsync(db => db.Sessions.Where(session => session.ExpiresAt <= now), stopping);
+        await DeleteAsync(db => db.SignUps.Where(signUp => signUp.At <= countedSince), stopping);
         await DeleteAsync(db => db.MatchPreviews.Where(preview => preview.ExpiresAt <= now), stopping);
         await DeleteAsync(db => db.Events.Where(recorded => recorded.At < oldestEvent), stopping);
     }

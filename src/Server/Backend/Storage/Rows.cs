@@ -15,6 +15,17 @@ public sealed class Account
     public long LastSeenAt { get; set; }
 }
 
+/// <summary>An account made from beyond loopback, kept for as long as it counts against its address.</summary>
+public sealed class SignUp
+{
+    public required long AccountId { get; init; }
+
+    /// <summary>A hash of the address, or of its network for IPv6. The address itself is not kept.</summary>
+    public required long Subscriber { get; init; }
+
+    public required long At { get; init; }
+}
+
 public sealed class LoginSession
 {
     public required byte[] TokenHash { get; init; }

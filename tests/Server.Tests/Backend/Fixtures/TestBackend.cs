@@ -43,6 +43,8 @@ internal sealed class TestBackend : IAsyncDisposable
         _servers[0] = await StartServerAsync();
     }
 
+    public DateTimeOffset Now => _calendar.Now;
+
     public void Advance(TimeSpan span) => _calendar.Now += span;
 
     public BackendClient NewClient()
@@ -69,11 +71,11 @@ internal sealed class TestBackend : IAsyncDisposable
         return player;
     }
 
-    /// <summary>Sends a body as it stands, past the client and its records.</summary>
+    /// <summary>Sends a body as it stands, past the client and its records, to each server in turn.</summary>
     public async Task<(HttpStatusCode Status, JsonElement Body)> PostAsync(
         string operation, string body, string? token = null, string? from = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.Address, "api/" + operation));
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(NextServer().Address, "api/" + operation));
         request.Content = new StringContent(body, Encoding.Latin1, "application/json");
         request.Headers.Authorization = token is null ? null : new("Bearer", token);
         if (from is not null)
@@ -117,6 +119,8 @@ internal sealed class TestBackend : IAsyncDisposable
         Database.Dispose();
     }
 
+    private GameServer NextServer() => _servers[Interlocked.Increment(ref _turn) % _servers.Length];
+
     private Task<GameServer> StartServerAsync() => GameServer.StartAsync(new ServerOptions
     {
         Urls = ServerOptions.AnyLocalPort,
@@ -139,8 +143,8 @@ internal sealed class TestBackend : IAsyncDisposable
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
         {
-            var server = backend._servers[Interlocked.Increment(ref backend._turn) % backend._servers.Length];
-            using var forwarded = new HttpRequestMessage(request.Method, new Uri(server.Address, request.RequestUri!.PathAndQuery));
+            using var forwarded =
+                new HttpRequestMessage(request.Method, new Uri(backend.NextServer().Address, request.RequestUri!.PathAndQuery));
             forwarded.Content = request.Content;
             forwarded.Headers.Authorization = request.Headers.Authorization;
             return await Http.SendAsync(forwarded, cancellation);

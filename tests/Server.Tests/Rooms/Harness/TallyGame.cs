@@ -15,11 +15,19 @@ internal sealed class TallyGame : IGameRules
 
     public CommandSet Commands { get; } = new(new Say(0));
 
+    /// <summary>A configuration that the game fails on in a way it did not foresee.</summary>
+    public const string Unforeseen = "unforeseen";
+
     public int InputBytes => 3;
 
     public Simulator CreateSimulator(ReadOnlySpan<byte> config, int playerCount) => new(new SimulationSetup
     {
-        Config = config.IsEmpty ? throw new InvalidDataException("No such track.") : Encoding.UTF8.GetString(config),
+        Config = Encoding.UTF8.GetString(config) switch
+        {
+            "" => throw new InvalidDataException("No such track."),
+            Unforeseen => throw new KeyNotFoundException("The track has no start line."),
+            var track => track,
+        },
         PlayerCount = playerCount,
         FirstTick = 60,
         Systems = [new Rules(DivergesAt)],

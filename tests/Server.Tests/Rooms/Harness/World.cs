@@ -22,11 +22,13 @@ internal sealed class World : ILogger
 
     private readonly List<Device> _devices = [];
 
-    public World(RoomOptions? options = null)
+    /// <param name="transport">Stands between the server and its network.</param>
+    public World(RoomOptions? options = null, Func<ITransport, ITransport>? transport = null)
     {
         options ??= new RoomOptions();
         Network = new MemoryNetwork(Clock);
-        Server = new RoomServer(Network.Listen(Address), options, Clock, this);
+        var listening = Network.Listen(Address);
+        Server = new RoomServer(transport?.Invoke(listening) ?? listening, options, Clock, this);
         Directory = new FixedRegionDirectory([.. options.ListedRegions.Select(region => new RegionAddress(region.Code, Address))]);
     }
 
