@@ -1,4 +1,4 @@
 using BenchmarkDotNet.Running;
 
 // In this process: a separate one would look for a project named after the assembly, which ours is not.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. args, "--inProcess"]);
+BenchmarkSwitcher.FromAssembly(typeof(Zanfrel.Benchmarks.Race).Assembly).Run([.. args, "--inProcess"]);

@@ -1,16 +1,94 @@
+using System.Numerics;
+using Racing;
+using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
+using Zanfrel.Game.View;
 using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
+using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
 
-/// <summary>What each kind of entity is made of.</summary>
+/// <summary>What each kind of entity is made of, and the views that bring it to life.</summary>
 public static class EntityLayouts
 {
+    private const float LabelHeight = 1.9f;
+
     public static SceneObject Build(Frame frame, Entity entity) => frame.Get<Appearance>(entity).Model.ToString() switch
     {
-        "Car" => CarModels.Create(frame.Get<CarDriving>(entity).CarModelID.ToString()).Owner,
-        var model => new SceneObject(model),
+        "Car" => Car(frame.Get<CarDriving>(entity).CarModelID.ToString()),
+        "Turret" => Turret(),
+        ['R', 'o', 'c', 'k', ..] and var model => Rock(model),
+        "Boost" => ItemModels.Create("Boost")!.With(new Boost()),
+        var model => ItemModels.Create(model) ?? new SceneObject(model),
     };
+
+    private static SceneObject Car(string id)
+    {
+        var rig = CarModels.Create(id);
+        var car = rig.Owner;
+        var trails = rig.Wheels.Select(wheel => car.AddChild(new SceneObject("Skid mark")
+        {
+            LocalPosition = wheel.Hub.LocalPosition with { Y = 0.02f },
+        }).Add(CarEffectParts.SkidMark())).ToArray();
+        var boost = car.AddChild(new SceneObject("Boost trail") { LocalPosition = CarEffectParts.ExhaustPlace });
+        var dust = car.AddChild(new SceneObject("Dust") { LocalPosition = new Vector3(0, 0.1f, -0.9f) });
+        var effects = new CarEffects
+        {
+            audioSkidMarks = RaceAudio.Skid(car),
+            trailBoost = boost.Add(CarEffectParts.BoostTrail()),
+            boostFlame = boost.Add(CarEffectParts.BoostFlame()),
+            asphalt = dust.Add(CarEffectParts.Dust(Surface.Asphalt)),
+            sand = dust.Add(CarEffectParts.Dust(Surface.Dirt)),
+            snow = dust.Add(CarEffectParts.Dust(Surface.Snow)),
+        };
+
+        var view = new BaseCarView
+        {
+            rig = rig,
+            canvasPlayer = Canvas(car),
+            audioEngine = RaceAudio.Engine(car),
+            audioCollision = RaceAudio.Effects(car),
+            audioExtraEffects = RaceAudio.Effects(car),
+            carEffects = effects,
+            wheelTrails = trails,
+        };
+        return car.With(effects, view, new CarTilt { _carBody = rig.Body });
+    }
+
+    private static CarCanvas Canvas(SceneObject car)
+    {
+        var label = new WorldLabel { NearDistance = 10, FarDistance = 60 };
+        var name = Strong().FontSize(26);
+        var flag = Flag(height: 26);
+        label.Add(Plate(Kit.Row(gap: 8, flag, name)).Padded((12, 4)).Set(plate => plate.Radius = Theme.Round));
+        var holder = car.AddChild(new SceneObject("Name") { LocalPosition = Vector3.UnitY * LabelHeight });
+        holder.AddChild(label.Owner);
+        return holder.Add(new CarCanvas { name = name, flag = flag });
+    }
+
+    private static SceneObject Turret()
+    {
+        var turret = ItemModels.Create("Turret")!;
+        var source = RaceAudio.Effects(turret);
+        return turret.With(new TurretView { rig = turret.Get<TurretRig>()!, audioSourceTuuret = source });
+    }
+
+    private static SceneObject Rock(string model)
+    {
+        var rock = ItemModels.Create(model) ?? new SceneObject(model);
+        var body = new SceneObject("Body");
+        foreach (var renderer in rock.Components.OfType<MeshRenderer>().ToList())
+        {
+            body.Add(new MeshRenderer(renderer.Mesh, renderer.Material));
+            renderer.Destroy();
+        }
+
+        rock.AddChild(body);
+        var source = RaceAudio.Effects(rock);
+        return rock.With(new RockView { audioSource = source, body = body });
+    }
 }

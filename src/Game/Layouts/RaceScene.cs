@@ -1,6 +1,11 @@
+using System.Diagnostics;
+using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Art;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.View;
+using Zanfrel.Game.View.Scenery;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Layouts;
@@ -20,11 +25,30 @@ public static class RaceScene
 
     private static void Build(Scene scene, Track track)
     {
-        var atmosphere = new Atmosphere();
+        var started = Stopwatch.GetTimestamp();
+        var atmosphere = TrackScenery.AtmosphereOf(track);
+        scene.Add(TrackScenery.Build(track));
+        var eye = scene.Add("Race camera");
+        var camera = eye.Add(new Camera { Atmosphere = atmosphere, FarClip = 900 });
+        eye.With(new AudioListener(), new CameraGameView { _camera = camera });
 
-        var camera = scene.Add(new Camera { Atmosphere = atmosphere });
-        scene.Root.Add(new CustomViewContext { gameCamera = camera, Entities = scene.Add(new EntityViews(EntityLayouts.Build)) });
+        var effects = scene.Add(new EffectPool());
+        var sounds = scene.Add(new RaceSounds());
+        scene.Root.Add(new CustomViewContext
+        {
+            gameCamera = camera,
+            Entities = scene.Add(new EntityViews(EntityLayouts.Build)),
+            Effects = effects,
+            Sounds = sounds,
+        });
+        scene.Add(new ImpactView());
+        scene.Add(new AudioInGameControl { audioMixer = GameMixer.Mixer });
+        RaceHudLayout.Build(scene, Services.Options.Touch);
         AddControls(scene);
+        if (Services.Options.Debug)
+        {
+            DebugLayout.Build(scene, started);
+        }
     }
 
     private static void AddControls(Scene scene)

@@ -15,5 +15,7 @@ public static class FixedPoint
     public static Quaternion ToQuaternion(this Quat rotation) =>
         Quaternion.Normalize(new(rotation.X.ToFloat(), rotation.Y.ToFloat(), rotation.Z.ToFloat(), rotation.W.ToFloat()));
 
+    public static Vec3 ToFixedVector(this Vector3 vector) => new(vector.X.ToFixed(), vector.Y.ToFixed(), vector.Z.ToFixed());
+
     public static Fixed ToFixed(this float value) => Fixed.FromRaw((long)MathF.Round(value * Fixed.RawOne));
 }

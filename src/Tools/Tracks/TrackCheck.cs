@@ -1,3 +1,6 @@
+using System.Numerics;
+using Zanfrel.Game.View;
+using Zanfrel.Game.View.Scenery;
 using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
@@ -15,6 +18,9 @@ public static class TrackCheck
     private const int HalfCarWidth = 1;
 
     private static readonly Fixed SteepestSlope = Fixed.From(0.2m);
+
+    // The tools measure in floating point, which drifts by a few thousandths over a long chain.
+    private static readonly Fixed ToolTolerance = Fixed.From(0.01m);
 
     /// <summary>One line for each kind of fault, naming the first place where it occurs.</summary>
     public static IEnumerable<string> Faults(Track track)
@@ -39,8 +45,29 @@ public static class TrackCheck
             First(course.Sections, s => IsFlooded(track, s), s => $"The road at {Mark(s.Distance)} is under water."),
             First(course.Segments, s => OpenAir(s).Any(point => track.WaterBelow(point) is null), s => $"There is no water under the drop at {Mark(s.From.Distance)}."),
             First<Placement>([.. track.Items, .. track.Landmarks], p => p.At < 0 || p.At > course.Length, p => $"The spot at {p.At} is beyond the track's ends."),
+            .. ToolFaults(track),
         ];
         return faults.OfType<string>();
+    }
+
+    /// <summary>The authoring tools of the loaded track must write what the race itself works out.</summary>
+    private static IEnumerable<string?> ToolFaults(Track track)
+    {
+        var tools = TrackAuthoring.Build(track);
+        var waypoints = tools.Get<WaypointManager>()!;
+        waypoints.CalculateDistance();
+        var slots = tools.GetInChildren<SlotManager>()!;
+        slots.OnValuesChanged();
+
+        var (measured, raced) = (waypoints.Template.LapOrTotalDistance, track.Route.Length);
+        yield return Fixed.Abs(measured - raced) > ToolTolerance
+            ? $"The waypoint tools measure {measured.ToFloat():0.00}, but the race is {raced.ToFloat():0.00} long."
+            : null;
+        yield return First(
+            track.Course.Slots.Index(),
+            slot => Vec3.Distance(slots.Template.slotsArray[slot.Index].Position, slot.Item.Position) > ToolTolerance
+                || MathF.Abs(Quaternion.Dot(slots.Template.slotsArray[slot.Index].Rotation.ToQuaternion(), slot.Item.Rotation.ToQuaternion())) < 1 - ToolTolerance.ToFloat(),
+            slot => $"The slot tools put start slot {slot.Index} elsewhere than the race does.");
     }
 
     private static string? First<T>(IEnumerable<T> candidates, Func<T, bool> isFaulty, Func<T, string> describe) =>

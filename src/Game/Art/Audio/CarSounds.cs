@@ -91,6 +91,13 @@ internal static class CarSounds
         return sound.Reverb(0.12);
     }
 
+    /// <summary>A rush of air that rises as the car surges, over a deep thump of the afterburner lighting.</summary>
+    public static Signal Boost(Signal sound) => sound
+        .Add(Tone(0.35, Sweep(60, 120, 0.1), 1, 0.5, 0.2).Struck(0.12, attack: 0.01), 0.8)
+        .Add(Noise(1.1, seed: 31).BandPass(Sweep(400, 2600, 0.3), 1.2).Shape(Sweep(0.2, 1, 0.15)).Fade(0.03, 0.5), 1.4)
+        .Add(Noise(1.1, seed: 32).LowPass(500).Shape(time => 1 + 0.4 * Sine(24 * time)).Fade(0.02, 0.6), 1.1)
+        .Reverb(0.1);
+
     public static Signal PickUp(Signal sound) => InterfaceSounds.Chimes(
         sound.Add(Noise(0.45, seed: 30).BandPass(Sweep(600, 5000, 0.25), 2.5).Fade(0.1, 0.33), 1.3),
         "D5 F#5 A5 D6 F#6", gap: 0.04, decay: 0.085);

@@ -29,6 +29,13 @@ internal static class InterfaceSounds
         .Add(Instruments.Chime(Note.Hertz("D6")), 0.7, at: 0.26)
         .Reverb(0.2);
 
+    /// <summary>A coin landing on the pile: short enough to repeat ten times a second while a balance counts up.</summary>
+    public static Signal CoinTick(Signal sound) => sound
+        .Add(Instruments.Chime(Note.Hertz("B6"), 0.035))
+        .Add(Instruments.Chime(Note.Hertz("E7"), 0.05), 0.7, at: 0.03)
+        .Add(Noise(0.01, seed: 13).BandPass(7000, 2).Struck(0.002), 0.3)
+        .Reverb(0.08);
+
     /// <summary>Tyres meeting the turntable, and the springs settling.</summary>
     public static Signal CarLanding(Signal sound) => sound
         .Add(Tone(0.35, Sweep(190, 70, 0.03), 1, 0.4).Struck(0.07))

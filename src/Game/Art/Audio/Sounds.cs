@@ -21,6 +21,7 @@ public static class Sounds
     public static AudioClip ExperienceLoop { get; } = Loop("experience", 0.56, -24, InterfaceSounds.Counting);
     public static AudioClip Challenge { get; } = OneShot("challenge", 1.3, -16, InterfaceSounds.Challenge);
     public static AudioClip CarLanding { get; } = OneShot("car landing", 0.7, -16, InterfaceSounds.CarLanding);
+    public static AudioClip CoinTick { get; } = OneShot("coin tick", 0.28, -22, InterfaceSounds.CoinTick);
 
     // The car plays its two loops at half volume at most.
     public static AudioClip Engine { get; } = Loop("engine", CarSounds.EngineSeconds, -15, CarSounds.Engine);
@@ -28,6 +29,7 @@ public static class Sounds
     public static AudioClip GearChange { get; } = OneShot("gear change", 0.22, -27, CarSounds.GearChange);
     public static AudioClip Splash { get; } = OneShot("splash", 1.4, -15, CarSounds.Splash);
     public static AudioClip PickUp { get; } = OneShot("pick-up", 0.8, -16, CarSounds.PickUp);
+    public static AudioClip Boost { get; } = OneShot("boost", 1.1, -16, CarSounds.Boost);
 
     public static IReadOnlyList<AudioClip> Hits { get; } =
         [.. new[] { 230, 290, 345, 420 }.Select(hz => OneShot($"hit {hz}", 0.5, -14, sound => CarSounds.Hit(sound, hz)))];

@@ -1,5 +1,6 @@
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Art;
 using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
@@ -12,14 +13,22 @@ public sealed class CustomViewContext : Component
 
     public required EntityViews Entities { get; init; }
 
+    public required EffectPool Effects { get; init; }
+
+    public required RaceSounds Sounds { get; init; }
+
     /// <summary>Null until <see cref="Attach"/>. Its frames stay readable after the session has ended.</summary>
     public SessionRunner? Runner { get; private set; }
 
     /// <summary>The car of this device's player, in the verified frame and the predicted alike; none while there is no such car.</summary>
     public Entity LocalCar =>
-        Runner is { } runner && runner.Verified.HasSingleton<Cars>()
+        Runner is { HasFrames: true } runner && runner.Verified.HasSingleton<Cars>()
             ? runner.Verified.Singleton<Cars>().CarsArray[runner.LocalPlayer.Index]
             : Entity.None;
+
+    /// <summary>Whether the car is driven from this device.</summary>
+    public bool IsLocal(Frame frame, Entity car) =>
+        Runner is { } runner && frame.TryGet(car, out PlayerLink link) && runner.IsLocal(link.Player);
 
     /// <summary>Makes the scene show a session. Call it when the session is ready and before it is joined, so no event is missed.</summary>
     public void Attach(SessionRunner runner)
@@ -27,7 +36,10 @@ public sealed class CustomViewContext : Component
         Runner = Runner is null ? runner : throw new InvalidOperationException("A race scene shows one session only.");
         foreach (var view in Owner.GetAllInChildren<RaceView>(includeInactive: true))
         {
-            view.Initialize(this);
+            if (view is not EntityView)
+            {
+                view.Initialize(this);
+            }
         }
     }
 }

@@ -32,27 +32,47 @@ internal sealed class EntityMotion(Entity entity)
             return;
         }
 
+        WatchForTeleport(pose);
+    }
+
+    internal void WatchForTeleport(Pose verified)
+    {
         if (_lastVerified is { } last)
         {
-            _isTeleported |= Vector3.Distance(last.Position.ToVector3(), pose.Position.ToVector3()) > TeleportDistance
-                || MathF.Abs(Quaternion.Dot(last.Rotation.ToQuaternion(), pose.Rotation.ToQuaternion())) < TeleportTurnCosine;
+            _isTeleported |= Vector3.Distance(last.Position.ToVector3(), verified.Position.ToVector3()) > TeleportDistance
+                || MathF.Abs(Quaternion.Dot(last.Rotation.ToQuaternion(), verified.Rotation.ToQuaternion())) < TeleportTurnCosine;
         }
 
-        _lastVerified = pose;
+        _lastVerified = verified;
     }
 
     public void Correct(Frame before, Frame after)
     {
         if (before.TryGet(entity, out Pose was) && after.TryGet(entity, out Pose now))
         {
-            _positionError += (was.Position - now.Position).ToVector3();
-            _rotationError = Quaternion.Normalize(
-                _rotationError * was.Rotation.ToQuaternion() * Quaternion.Conjugate(now.Rotation.ToQuaternion()));
+            Correct(was, now);
         }
     }
 
+    /// <summary>The object stays where the old prediction had it, and slides over to the new one.</summary>
+    internal void Correct(Pose was, Pose now)
+    {
+        _positionError += (was.Position - now.Position).ToVector3();
+        _rotationError = Quaternion.Normalize(
+            _rotationError * was.Rotation.ToQuaternion() * Quaternion.Conjugate(now.Rotation.ToQuaternion()));
+    }
+
     /// <returns>Whether the object jumped.</returns>
-    public bool Place(SceneObject shown, SessionRunner runner, float deltaTime)
+    public bool Place(SceneObject shown, SessionRunner runner, float deltaTime) => Place(
+        shown,
+        runner.PreviousPredicted.TryGet(entity, out Pose previous) ? previous : null,
+        runner.Predicted.Get<Pose>(entity),
+        runner.Blend.ToFloat(),
+        deltaTime);
+
+    /// <param name="previous">The pose a tick before <paramref name="current"/>, if the entity was there.</param>
+    /// <param name="blend">How far now is from the previous tick (0) to the current one (1).</param>
+    internal bool Place(SceneObject shown, Pose? previous, Pose current, float blend, float deltaTime)
     {
         var jumps = _isTeleported || _positionError.Length() > LargestEasedError;
         var left = jumps ? 0 : MathF.Exp(-EaseRate * deltaTime);
@@ -60,9 +80,8 @@ internal sealed class EntityMotion(Entity entity)
         _rotationError = Quaternion.Slerp(Quaternion.Identity, _rotationError, left);
         _isTeleported = false;
 
-        var to = runner.Predicted.Get<Pose>(entity);
-        var from = !jumps && runner.PreviousPredicted.TryGet(entity, out Pose previous) ? previous : to;
-        var blend = runner.Blend.ToFloat();
+        var to = current;
+        var from = !jumps && previous is { } before ? before : to;
         shown.LocalPosition = Vector3.Lerp(from.Position.ToVector3(), to.Position.ToVector3(), blend) + _positionError;
         shown.LocalRotation = _rotationError * Quaternion.Slerp(from.Rotation.ToQuaternion(), to.Rotation.ToQuaternion(), blend);
         return jumps;

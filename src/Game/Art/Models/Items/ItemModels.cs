@@ -17,6 +17,7 @@ public static class ItemModels
         ["Rock2"] = () => ObstacleModels.Rock(1),
         ["Rock3"] = () => ObstacleModels.Rock(2),
         ["Cone"] = ObstacleModels.Cone,
+        ["Avalanche"] = ObstacleModels.Avalanche,
     };
 
     public static IReadOnlyCollection<string> Names => Models.Keys;

@@ -1,0 +1,48 @@
+using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Art;
+
+namespace Zanfrel.Game.View;
+
+/// <summary>What a car leaves behind it: dust in the colour of the ground, the boost's trail, and the squeal of a skid.</summary>
+public sealed class CarEffects : Component
+{
+    private const float RoadDustShare = 0.2f;
+
+    public required AudioSource audioSkidMarks { get; init; }
+
+    public required TrailRenderer trailBoost { get; init; }
+
+    /// <summary>Flames that spill from the exhaust beside the trail.</summary>
+    public required ParticleEmitter boostFlame { get; init; }
+
+    public required ParticleEmitter asphalt { get; init; }
+
+    public required ParticleEmitter sand { get; init; }
+
+    public required ParticleEmitter snow { get; init; }
+
+    /// <summary>A road throws up far less than dirt does: a haze behind the tyres, not a cloud.</summary>
+    public void SetAsphalt(bool on) => asphalt.RateOverDistance = on ? CarEffectParts.DustPerUnit * RoadDustShare : 0;
+
+    public void SetSand(bool on) => sand.RateOverDistance = on ? CarEffectParts.DustPerUnit : 0;
+
+    public void SetSnow(bool on) => snow.RateOverDistance = on ? CarEffectParts.DustPerUnit : 0;
+
+    protected override void OnCreated()
+    {
+        foreach (var emitter in (ReadOnlySpan<ParticleEmitter>)[asphalt, sand, snow, boostFlame])
+        {
+            (emitter.RateOverTime, emitter.RateOverDistance) = (0, 0);
+        }
+
+        trailBoost.Emitting = false;
+    }
+
+    public void SetBoost(bool on)
+    {
+        trailBoost.Emitting = on;
+        boostFlame.RateOverTime = on ? CarEffectParts.BoostFlamePerSecond : 0;
+    }
+}

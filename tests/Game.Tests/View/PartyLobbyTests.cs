@@ -1,0 +1,34 @@
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.Menu;
+
+namespace Zanfrel.Game.Tests.View;
+
+public sealed class PartyLobbyTests : RacePlaytest
+{
+    [Fact]
+    public async Task Both_see_the_rooms_code_while_the_party_gathers_and_the_hosts_early_start_shuts_the_door()
+    {
+        var (ana, ben, cem) = (await Racer("Ana"), await Racer("Ben"), await Racer("Cem"));
+        await ana.Press("Party", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        var code = RoomOf(ana)!;
+        await ben.Press("Party", "PartyCodeField");
+        ben.Type(code);
+        await ben.Press("Join");
+        await InRace(ben);
+
+        await Sees(ben, "Players: 2/3");
+        Assert.Equal((code, code), (ana.Sees.TextOf("Party code"), ben.Sees.TextOf("Party code")));
+        Assert.Equal((true, false), (ana.Sees.Control("Start now"), ben.Sees.Control("Start now")));
+
+        await ana.Press("Start now");
+        await Sees(ana, "GO!");
+        await Sees(ben, "GO!");
+        Assert.Null(ana.Sees.TextOf("Party code"));
+
+        await cem.Press("Party", "PartyCodeField");
+        cem.Type(code);
+        await cem.Press("Join");
+        await Sees(cem, "Connection Failed");
+    }
+}
