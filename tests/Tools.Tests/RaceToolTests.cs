@@ -8,10 +8,10 @@ namespace Zanfrel.Tools.Tests;
 public sealed class RaceToolTests
 {
     [Theory]
-    [InlineData("palm-coast", "130F5A67F5817051")]
-    [InlineData("red-canyon", "310184251AA577CF")]
-    [InlineData("frost-pass", "8BA2B971A3498A8D")]
-    [InlineData("neon-harbour", "AC0EB5916EEDB824")]
+    [InlineData("palm-coast", "49C022E297AE9DF2")]
+    [InlineData("red-canyon", "3EAD6F07CBB14258")]
+    [InlineData("frost-pass", "8FFAA2141191897E")]
+    [InlineData("neon-harbour", "295FA40A378D4F2E")]
     public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
         var settings = new RaceSettings(RaceAssets.Shared.Get<Track>($"tracks/{track}"), Cars: 6, Seed: 11, Players: 1, CheckRollback: true);

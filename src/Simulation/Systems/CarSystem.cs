@@ -40,7 +40,8 @@ public sealed class CarSystem : EntitySystem, IOnPlayerAdded, IOnCollisionBegin
         if (frame.Has<PlayerLink>(car))
         {
             frame.Get<PlayerLink>(car) = new PlayerLink { Player = player, Car = car };
-            if (frame.HasSingleton<Cars>()) frame.Singleton<Cars>().CarsArray[player.Index] = car;
+            if (frame.HasSingleton<Cars>())
+                (frame.Singleton<Cars>().CarsArray[player.Index], frame.Singleton<Cars>().StartSlots[player.Index]) = (car, slot);
         }
 
         StartingGrid.Place(frame, car, slot);
