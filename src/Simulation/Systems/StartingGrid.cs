@@ -33,6 +33,8 @@ internal static class StartingGrid
             frame.Get<Pose>(car) = frame.HasSingleton<Slots>() ? frame.Singleton<Slots>().slotsArray[slot] : new Pose();
         if (frame.Has<PlayerLink>(car)) frame.Get<PlayerLink>(car).ready = true;
 
+        if (!frame.Has<CarDriving>(car)) return;
+
         ref var driving = ref frame.Get<CarDriving>(car);
         var start = frame.Get<WaypointComp>(frame.Singleton<Waypoints>().StartWaypoint);
         driving.CurrentWaypoint = driving.LastWaypointVisited = driving.LastWaypointCheckPointVisited = start;
