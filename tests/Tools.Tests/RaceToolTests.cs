@@ -25,6 +25,34 @@ public sealed class RaceToolTests
     }
 
     [Fact]
+    public void A_player_put_back_from_the_water_is_counted_with_the_water_respawns()
+    {
+        var settings = new RaceSettings(RaceAssets.Shared.Get<Track>("tracks/palm-coast"), Cars: 2, Seed: 1, Players: 1);
+        var race = new HeadlessRace(RaceAssets.Shared, settings);
+        while (race.Frame.Race.countDownDuration != 0) race.Step();
+        var water = race.Frame.Physics.Settings.LayerOf(Layers.WaterPlane);
+        foreach (var entity in race.Frame.With<Collider>().And<Pose>())
+            if (race.Frame.Get<Collider>(entity).Layer == water)
+                race.Frame.Get<Pose>(race.Frame.Singleton<Cars>().CarsArray[0]) = new Pose(race.Frame.Get<Pose>(entity).Position);
+
+        var result = race.Run();
+
+        Assert.True(result.Count<EventCarFallWater>() > 0);
+        Assert.Equal(result.Count<EventCarFallWater>(), result.WaterRespawns);
+        Assert.Equal(0, result.StuckRespawns);
+    }
+
+    [Fact]
+    public void A_beam_that_ends_on_a_wall_is_not_counted_as_a_hit()
+    {
+        var settings = new RaceSettings(RaceAssets.Shared.Get<Track>("tracks/red-canyon"), Cars: 6, Seed: 11, Players: 1);
+
+        var result = new HeadlessRace(RaceAssets.Shared, settings).Run();
+
+        Assert.InRange(result.LaserHitsOnCars, 1, result.Count<EventOnLaserCollision>() - 1);
+    }
+
+    [Fact]
     public async Task A_race_prints_its_finishing_order_and_ends_with_a_line_of_json()
     {
         var run = await ToolRun.Of("race", "--track", "palm-coast", "--cars", "3", "--players", "2", "--controls", "direction");
