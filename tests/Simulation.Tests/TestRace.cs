@@ -30,6 +30,13 @@ internal sealed class TestRace
     public void Join(int slot, string camera = "Racing", string car = RaceAssets.StarterCarId) =>
         Step(() => _input.Joins[slot] = new RuntimePlayer { PlayerAvatar = RaceAssets.Car(car), CameraType = camera });
 
+    /// <summary>Someone else takes the slot that a player has left.</summary>
+    public void JoinInstead(int slot)
+    {
+        _input.Newcomers[slot] = true;
+        Join(slot);
+    }
+
     public void Leave(int slot) => Step(() => _input.Leaves[slot] = true);
 
     public void Send(int slot, Command command) => Step(() => _input.Commands[slot] = command);

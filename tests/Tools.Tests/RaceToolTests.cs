@@ -8,10 +8,10 @@ namespace Zanfrel.Tools.Tests;
 public sealed class RaceToolTests
 {
     [Theory]
-    [InlineData("palm-coast", "130F5A67F5817051")]
-    [InlineData("red-canyon", "310184251AA577CF")]
-    [InlineData("frost-pass", "8BA2B971A3498A8D")]
-    [InlineData("neon-harbour", "AC0EB5916EEDB824")]
+    [InlineData("palm-coast", "49C022E297AE9DF2")]
+    [InlineData("red-canyon", "3EAD6F07CBB14258")]
+    [InlineData("frost-pass", "8FFAA2141191897E")]
+    [InlineData("neon-harbour", "295FA40A378D4F2E")]
     public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
         var settings = new RaceSettings(RaceAssets.Shared.Get<Track>($"tracks/{track}"), Cars: 6, Seed: 11, Players: 1, CheckRollback: true);
@@ -22,6 +22,34 @@ public sealed class RaceToolTests
         Assert.True(result.Replays > 0);
         Assert.Equal(checksum, result.Checksum.ToString("X16"));
         Assert.Equal(0, result.BytesPerTick);
+    }
+
+    [Fact]
+    public void A_player_put_back_from_the_water_is_counted_with_the_water_respawns()
+    {
+        var settings = new RaceSettings(RaceAssets.Shared.Get<Track>("tracks/palm-coast"), Cars: 2, Seed: 1, Players: 1);
+        var race = new HeadlessRace(RaceAssets.Shared, settings);
+        while (race.Frame.Race.countDownDuration != 0) race.Step();
+        var water = race.Frame.Physics.Settings.LayerOf(Layers.WaterPlane);
+        foreach (var entity in race.Frame.With<Collider>().And<Pose>())
+            if (race.Frame.Get<Collider>(entity).Layer == water)
+                race.Frame.Get<Pose>(race.Frame.Singleton<Cars>().CarsArray[0]) = new Pose(race.Frame.Get<Pose>(entity).Position);
+
+        var result = race.Run();
+
+        Assert.True(result.Count<EventCarFallWater>() > 0);
+        Assert.Equal(result.Count<EventCarFallWater>(), result.WaterRespawns);
+        Assert.Equal(0, result.StuckRespawns);
+    }
+
+    [Fact]
+    public void A_beam_that_ends_on_a_wall_is_not_counted_as_a_hit()
+    {
+        var settings = new RaceSettings(RaceAssets.Shared.Get<Track>("tracks/red-canyon"), Cars: 6, Seed: 11, Players: 1);
+
+        var result = new HeadlessRace(RaceAssets.Shared, settings).Run();
+
+        Assert.InRange(result.LaserHitsOnCars, 1, result.Count<EventOnLaserCollision>() - 1);
     }
 
     [Fact]

@@ -4,4 +4,7 @@ namespace Zanfrel.Simulation;
 public struct Cars : ISingleton
 {
     public PerSlot<Entity> CarsArray;
+
+    /// <summary>The start slot of each player's car, freed when a newcomer takes the player's place before the release.</summary>
+    public PerSlot<int> StartSlots;
 }

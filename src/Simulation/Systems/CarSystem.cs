@@ -32,15 +32,14 @@ public sealed class CarSystem : EntitySystem, IOnPlayerAdded, IOnCollisionBegin
         if (StartingGrid.FindSlot(frame, player.Index) is not { } slot) return;
 
         var car = frame.Create(frame.Assets.Find(frame.GetRuntimePlayer(player)!.PlayerAvatar));
-        if (!frame.Has<CarDriving>(car)) return;
-
-        ref var driving = ref frame.Get<CarDriving>(car);
-        driving.ControlledByAI = false;
-        if (frame.Has<RigidBody>(car)) frame.Assets.Get(driving.Specs).ApplyDrag(ref frame.Get<RigidBody>(car));
+        if (frame.Has<CarDriving>(car)) frame.Get<CarDriving>(car).ControlledByAI = false;
+        if (frame.Has<RigidBody>(car) && frame.TryGet(car, out CarDriving driving) && frame.Assets.Find(driving.Specs) is { } specs)
+            specs.ApplyDrag(ref frame.Get<RigidBody>(car));
         if (frame.Has<PlayerLink>(car))
         {
             frame.Get<PlayerLink>(car) = new PlayerLink { Player = player, Car = car };
-            if (frame.HasSingleton<Cars>()) frame.Singleton<Cars>().CarsArray[player.Index] = car;
+            if (frame.HasSingleton<Cars>())
+                (frame.Singleton<Cars>().CarsArray[player.Index], frame.Singleton<Cars>().StartSlots[player.Index]) = (car, slot);
         }
 
         StartingGrid.Place(frame, car, slot);

@@ -83,8 +83,6 @@ public sealed class ConnectionSystem : FrameSystem, IOnPlayerAdded, IOnPlayerRem
         var nationIndex = frame.Random.NextIndex(nations.Count);
 
         var car = frame.Create(frame.Assets.Find(cars.Length > 0 ? cars[carIndex] : RaceAssets.Car(RaceAssets.StarterCarId)));
-        if (!frame.Has<CarDriving>(car)) return;
-
         frame.Set(car, new Bot
         {
             slot = slot,
@@ -92,7 +90,7 @@ public sealed class ConnectionSystem : FrameSystem, IOnPlayerAdded, IOnPlayerRem
             Name = new LongText(names.Count > 0 ? names[nameIndex] : FallbackBotName),
             flagCode = new LongText(nations.Count > 0 ? nations.GetAt(nationIndex).Key : FallbackBotNation),
         });
-        frame.Get<CarDriving>(car).ControlledByAI = true;
+        if (frame.Has<CarDriving>(car)) frame.Get<CarDriving>(car).ControlledByAI = true;
         StartingGrid.Place(frame, car, slot);
         frame.Race.BotsCreated++;
     }

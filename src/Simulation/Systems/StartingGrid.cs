@@ -14,20 +14,16 @@ internal static class StartingGrid
         return wished < places && (free >> wished & 1) != 0 ? wished : int.TrailingZeroCount(free);
     }
 
-    /// <summary>Before the release, removes the car that an earlier player left behind, and frees the slot it stands on.</summary>
+    /// <summary>Before the release, removes the car that an earlier player left behind, and frees its slot.</summary>
     public static void TowAway(Frame frame, PlayerSlot player)
     {
-        if (frame.Race.countDownDuration == 0 || !frame.HasSingleton<Cars>() || !frame.HasSingleton<Slots>()) return;
+        if (frame.Race.countDownDuration == 0 || !frame.HasSingleton<Cars>()) return;
 
-        var car = frame.Singleton<Cars>().CarsArray[player.Index];
-        if (!frame.TryGet<Pose>(car, out var pose)) return;
+        ref var cars = ref frame.Singleton<Cars>();
+        if (!frame.Exists(cars.CarsArray[player.Index])) return;
 
-        ref var slots = ref frame.Singleton<Slots>().slotsArray;
-        var nearest = 0;
-        for (var slot = 1; slot < Slots.Count; slot++)
-            if (Vec3.Distance(slots[slot].Position, pose.Position) < Vec3.Distance(slots[nearest].Position, pose.Position)) nearest = slot;
-        frame.Race.TakenSlots &= ~(1 << nearest);
-        frame.Destroy(car);
+        frame.Race.TakenSlots &= ~(1 << cars.StartSlots[player.Index]);
+        frame.Destroy(cars.CarsArray[player.Index]);
     }
 
     public static void Place(Frame frame, Entity car, int slot)
@@ -36,6 +32,8 @@ internal static class StartingGrid
         if (frame.Has<Pose>(car))
             frame.Get<Pose>(car) = frame.HasSingleton<Slots>() ? frame.Singleton<Slots>().slotsArray[slot] : new Pose();
         if (frame.Has<PlayerLink>(car)) frame.Get<PlayerLink>(car).ready = true;
+
+        if (!frame.Has<CarDriving>(car)) return;
 
         ref var driving = ref frame.Get<CarDriving>(car);
         var start = frame.Get<WaypointComp>(frame.Singleton<Waypoints>().StartWaypoint);

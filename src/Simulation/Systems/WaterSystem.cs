@@ -9,7 +9,8 @@ public sealed class WaterSystem : FrameSystem, IOnTriggerEnter
 
     public void OnTriggerEnter(Frame frame, Entity water, Entity car)
     {
-        if (!frame.IsOnLayer(water, Layers.WaterPlane) || !frame.Has<CarDriving>(car)) return;
+        var isWater = frame.IsOnLayer(water, Layers.WaterPlane) && frame.Get<Collider>(water).IsTrigger;
+        if (!isWater || !frame.Has<Collider>(car) || !frame.Has<CarDriving>(car)) return;
 
         frame.Get<CarDriving>(car).IsFallingWater = true;
         if (!frame.Has<RigidBody>(car)) return;

@@ -11,7 +11,17 @@ internal static class FloorCheck
         var up = pose.Up;
         if (!frame.RaycastGround(pose.Position + up * Fixed.Half, -up, Reach, out var floor)) return;
 
-        frame.Get<CarDriving>(car).LastFloorPhysicsMaterialChecked = floor.Material;
-        frame.Get<VehiclePhysics>(car).MinEngineTraction = frame.Assets.Find(floor.Material)?.DynamicFriction ?? 0;
+        ref var vehicle = ref frame.Get<VehiclePhysics>(car);
+        var statics = frame.Physics.Statics.Colliders;
+        if ((uint)floor.ColliderIndex >= (uint)statics.Count)
+        {
+            // Ground that cannot be told gives no grip, rather than the grip of whatever was driven on last.
+            vehicle.MinEngineTraction = 0;
+            return;
+        }
+
+        var material = statics[floor.ColliderIndex].Material;
+        frame.Get<CarDriving>(car).LastFloorPhysicsMaterialChecked = material;
+        vehicle.MinEngineTraction = frame.Assets.Find(material)?.DynamicFriction ?? 0;
     }
 }

@@ -42,6 +42,9 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
     /// <summary>Respawns it asked for because the car got nowhere, not because it was in the water.</summary>
     public int StuckRespawns { get; private set; }
 
+    /// <summary>Respawns it asked for to get the car out of the water.</summary>
+    public int WaterRespawns { get; private set; }
+
     /// <summary>Sets this tick's controls and, when it wants one, a respawn command.</summary>
     public void Drive(Frame frame, TickInput input)
     {
@@ -108,6 +111,7 @@ internal sealed class Autopilot(PlayerSlot player, bool hasRacingControls)
         if (!isStuck && _wetTicks <= WaterTicks) return;
 
         if (isStuck) StuckRespawns++;
+        else WaterRespawns++;
         (_ticksSinceProgress, _wetTicks, _backUpTicks) = (0, 0, 0);
         input.Commands[player.Index] = new RespawnCommand { carEntity = car };
     }

@@ -12,6 +12,9 @@ public sealed class HeadlessRace
     // The first racing ticks run cold code, and would be measured as slower than the rest.
     private const int WarmUpTicks = 2 * Frame.TicksPerSecond;
 
+    // A contact point lies on a surface give or take the physics' skin.
+    private static readonly Fixed HitMargin = Fixed.Quarter;
+
     private readonly RaceSettings _settings;
     private readonly Simulator _simulator;
     private readonly TickInput _input = new();
@@ -25,6 +28,7 @@ public sealed class HeadlessRace
 
     private int _botStuckRespawns;
     private int _waterRespawns;
+    private int _laserHitsOnCars;
     private int _racingTicks;
     private long _racingBytes;
 
@@ -92,11 +96,15 @@ public sealed class HeadlessRace
         return true;
     }
 
-    /// <summary>Notes the release, the finishes and the respawns that the bots' own rule makes.</summary>
+    /// <summary>Notes the release, the finishes, the beams that hit a car and the respawns that the bots' own rule makes.</summary>
     private void Watch()
     {
         if (IsReleased && ReleaseTick == int.MaxValue) ReleaseTick = Frame.Number;
-        foreach (ref readonly var raised in Frame.Events.All) _heard[raised.Number]++;
+        foreach (ref readonly var raised in Frame.Events.All)
+        {
+            _heard[raised.Number]++;
+            if (raised.Is(out EventOnLaserCollision hit) && IsOnACar(hit.Position)) _laserHitsOnCars++;
+        }
 
         foreach (var car in Frame.With<CarDriving>())
         {
@@ -110,6 +118,20 @@ public sealed class HeadlessRace
             else if (wasRespawned) _botStuckRespawns++;
             (_stopTimes[car.Index], _wasInWater[car.Index]) = (bot.StopTime, driving.IsFallingWater);
         }
+    }
+
+    /// <summary>Whether a point lies on a car's box, which tells a beam's hit on a car from one on a wall.</summary>
+    private bool IsOnACar(Vec3 point)
+    {
+        foreach (var car in Frame.With<CarDriving>().And<Collider>())
+        {
+            ref readonly var box = ref Frame.Get<Collider>(car);
+            var local = Frame.Get<Pose>(car).ToLocal(point) - box.Offset;
+            var reach = box.HalfExtents + new Vec3(HitMargin, HitMargin, HitMargin);
+            if (Fixed.Abs(local.X) <= reach.X && Fixed.Abs(local.Y) <= reach.Y && Fixed.Abs(local.Z) <= reach.Z) return true;
+        }
+
+        return false;
     }
 
     private RaceResult Result()
@@ -132,7 +154,8 @@ public sealed class HeadlessRace
             Order = [.. rows.OrderBy(row => row.Seconds is null).ThenBy(row => row.Place)],
             Ticks = Frame.Number - RaceRules.FirstTick + 1,
             StuckRespawns = _botStuckRespawns + _autopilots.Sum(autopilot => autopilot.StuckRespawns),
-            WaterRespawns = _waterRespawns,
+            WaterRespawns = _waterRespawns + _autopilots.Sum(autopilot => autopilot.WaterRespawns),
+            LaserHitsOnCars = _laserHitsOnCars,
             Checksum = Frame.Checksum(),
             RealTimeFactor = seconds > 0 ? _racingTicks / (seconds * Frame.TicksPerSecond) : 0,
             BytesPerTick = _racingTicks > 0 ? (decimal)_racingBytes / _racingTicks : 0,

@@ -21,7 +21,12 @@ public sealed record RaceResult
     /// <summary>Cars put back because they had stopped: by the bots' own rule, or at an autopilot's request.</summary>
     public required int StuckRespawns { get; init; }
 
+    /// <summary>Cars put back from the water: bots by their own rule, players at the autopilot's request.</summary>
     public required int WaterRespawns { get; init; }
+
+    /// <summary>Laser beams that ended on a car rather than a wall.</summary>
+    public required int LaserHitsOnCars { get; init; }
+
     public required ulong Checksum { get; init; }
 
     /// <summary>Simulated time over the time it took, for the racing ticks after warm-up.</summary>
@@ -39,9 +44,9 @@ public sealed record RaceResult
     public string Happenings =>
         $"Boosts {Count<EventOnPickupBoostCollected>()}, missiles picked up {Count<EventOnPickupMissileCollected>()}"
         + $" and fired {Count<EventOnLaunchMissile>()}, mines {Count<EventOnExplodeMine>()}, laser shots {Count<EventOnFireLaser>()}"
-        + $" and hits {Count<EventOnLaserCollision>()}, rock strikes {Count<EventRockCollision>()}, falls into water {Count<EventCarFallWater>()}.";
+        + $" and cars hit {LaserHitsOnCars}, rock strikes {Count<EventRockCollision>()}, falls into water {Count<EventCarFallWater>()}.";
 
-    private int Count<T>() where T : unmanaged, IEvent => Heard[T.Number];
+    public int Count<T>() where T : unmanaged, IEvent => Heard[T.Number];
 
     public int Finished => Order.Count(row => row.Seconds is not null);
 

@@ -61,6 +61,21 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_newcomer_in_a_left_players_slot_takes_the_slot_of_the_car_left_behind_wherever_it_stands()
+    {
+        var race = new TestRace(3);
+        race.Join(0);
+        race.Join(1);
+        race.Put(0, race.Frame.Singleton<Slots>().slotsArray[2].Position);
+        race.Leave(0);
+        race.JoinInstead(0);
+        race.RunUntil<EventFinishCountDown>();
+
+        Assert.Equal([0, 1, 2], SlotsOf(race).Order());
+        Assert.Equal(0, SlotOf(race, race.Car(0)));
+    }
+
+    [Fact]
     public void Only_the_host_forces_a_start_only_once_and_whoever_comes_after_the_release_gets_no_car()
     {
         var race = new TestRace(4, config => config with { gameMode = GameModeType.Party, allowBots = false });
@@ -91,6 +106,8 @@ public class LobbyTests
         Assert.Equal("1A Racer us", $"{race.Frame.Get<CarDriving>(car).CarModelID} {bot.Name} {bot.flagCode}");
     }
 
-    private static IEnumerable<int> SlotsOf(TestRace race) => race.AllCars.Select(car => Enumerable.Range(0, Slots.Count).Single(slot =>
-        (race.Frame.Singleton<Slots>().slotsArray[slot].Position - race.Frame.Get<Pose>(car).Position).XZ.Length < Fixed.Half));
+    private static IEnumerable<int> SlotsOf(TestRace race) => race.AllCars.Select(car => SlotOf(race, car));
+
+    private static int SlotOf(TestRace race, Entity car) => Enumerable.Range(0, Slots.Count).Single(slot =>
+        (race.Frame.Singleton<Slots>().slotsArray[slot].Position - race.Frame.Get<Pose>(car).Position).XZ.Length < Fixed.Half);
 }
