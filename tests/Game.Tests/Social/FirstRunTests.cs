@@ -1,0 +1,56 @@
+using Zanfrel.Engine.Storage;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Social;
+using Zanfrel.Online.Backend;
+
+namespace Zanfrel.Game.Tests.Social;
+
+public sealed class FirstRunTests : SocialPlaytest
+{
+    [Fact]
+    public async Task A_newcomer_picks_a_nation_gets_one_starter_car_and_a_name_that_a_rival_races_against()
+    {
+        var ana = NewPlayer("Ana");
+        ana.ExpectErrors(Unfinished);
+        await ana.Launch();
+        await ana.LoggedIn();
+        await ana.Press("Accept");
+        await Until(() => ana.Sees.Text("Your nation") && ana.Sees.Control("France"));
+
+        // Closing at once, before the inventory has come, still ends with one starter car.
+        await ana.Press("France");
+        await Until(() => !ana.Sees.Text("Your nation"));
+        await Until(() => ana.Read(() => Preferences.GetString("Nation")) == "fr");
+        await Wait(2);
+        var cars = (await ana.Backend(new GetInventoryRequest())).Items.Count(item => item.ItemId == "1A");
+        Assert.Equal(1, cars);
+        Assert.Equal("fr", (await ana.Backend(new GetPlayerDataRequest(["PlayerNation"]))).Data["PlayerNation"]);
+
+        await ana.Press("Change name", "NameField");
+        ana.Type("Anita");
+        await ana.Press("OK");
+        await Until(() => ana.Sees.TextOf("PlayerName") == "Anita");
+        Assert.Equal("Anita", (await ana.Backend(new GetAccountInfoRequest())).DisplayName);
+
+        await ana.Restart();
+        Assert.False(ana.Sees.Text("Your nation"));
+
+        var ben = await Racer("Ben");
+        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        await ben.Press("Party", "PartyCodeField");
+        ben.Type(RoomOf(ana)!);
+        await ben.Press("Join");
+        await InRace(ben);
+        await Until(() => RacersSeenBy(ben).Length == 2);
+        Assert.Equal(["Anita fr", "Ben us"], RacersSeenBy(ben));
+    }
+
+    [Theory]
+    [InlineData("Speedy", "Speedy")]
+    [InlineData("Abcdefghijklm", "Abcdefghij")]
+    [InlineData("Abcdefghi\U0001F697x", "Abcdefghi")]
+    [InlineData("Abcdefgh\U0001F697x", "Abcdefgh\U0001F697")]
+    public void A_name_is_cut_to_ten_without_splitting_a_character(string typed, string kept) =>
+        Assert.Equal(kept, ChangePlayerNamePopUp.Cut(typed));
+}
