@@ -21,7 +21,7 @@ public sealed class ChallengeRequestManager : Component
 
     public void GetChallengeRequests()
     {
-        if (!isPollingActive || !BackendLogin.IsLogged || Popup.IsBusy)
+        if (!isPollingActive || !BackendLogin.IsLogged)
         {
             return;
         }
@@ -30,8 +30,7 @@ public sealed class ChallengeRequestManager : Component
             [PlayerDataKeys.ChallengeRequests],
             reply =>
             {
-                // One under the player's finger is not swapped for another; the newer waits in the inbox.
-                if (FirstOf(reply) is { } challenge && !Popup.IsBusy)
+                if (FirstOf(reply) is { } challenge)
                 {
                     ShowChallengePopup(challenge);
                     RemoveChallengeRequest();

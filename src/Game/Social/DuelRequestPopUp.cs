@@ -29,10 +29,15 @@ public sealed class DuelRequestPopUp : Component
     public string roomName = "";
     public Label textDuelNameRoom = null!;
 
+    private const double NextSeconds = 0.5;
+
     private readonly ControlLock _outside = new();
     private bool _isClosing;
 
-    /// <summary>Open, or on its way out: a challenge that comes now waits in the inbox for the next look.</summary>
+    /// <summary>The latest challenge that came while another was open; it is shown once that one is declined.</summary>
+    private ChallengeRequestData? _next;
+
+    /// <summary>Open, or on its way out.</summary>
     public bool IsBusy => Owner.Active;
 
     public static string Describe(string challengerName, int bet) =>
@@ -41,6 +46,13 @@ public sealed class DuelRequestPopUp : Component
 
     public void Offer(ChallengeRequestData challenge)
     {
+        // The bet under the player's finger must not change; the newcomer waits its turn.
+        if (IsBusy)
+        {
+            _next = challenge;
+            return;
+        }
+
         (roomName, challengerBackendId, betAmount) = (challenge.DuelRoomName, challenge.ChallengerPlayerId, challenge.BetAmount);
         requestText.Text = Describe(challenge.ChallengerName, challenge.BetAmount);
         textDuelNameRoom.Text = roomName;
@@ -57,8 +69,7 @@ public sealed class DuelRequestPopUp : Component
             return;
         }
 
-        acceptButton.Interactable = false;
-        declineButton.Interactable = false;
+        (acceptButton.Interactable, declineButton.Interactable, _next) = (false, false, null);
         UpdateChallengeStatus(challengerBackendId, ChallengeStatusData.Accepted);
         ClosePopUp().Forget();
     }
@@ -152,7 +163,15 @@ public sealed class DuelRequestPopUp : Component
         After(FocusSeconds, SelectAcceptButton);
     }
 
-    protected override void OnDisabled() => SetInputEnabled(true);
+    protected override void OnDisabled()
+    {
+        SetInputEnabled(true);
+        if (_next is { } next)
+        {
+            _next = null;
+            After(NextSeconds, () => Offer(next));
+        }
+    }
 
     private void SetInputEnabled(bool enabled)
     {
