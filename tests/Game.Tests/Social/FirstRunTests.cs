@@ -1,4 +1,6 @@
+using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Social;
 using Zanfrel.Online.Backend;
@@ -44,6 +46,23 @@ public sealed class FirstRunTests : SocialPlaytest
         await InRace(ben);
         await Until(() => RacersSeenBy(ben).Length == 2);
         Assert.Equal(["Anita fr", "Ben us"], RacersSeenBy(ben));
+    }
+
+    [Fact]
+    public async Task The_long_list_of_nations_is_walked_by_pad_and_an_owner_of_the_starter_car_is_given_no_other()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Nation");
+        await Until(() => ana.Sees.Text("Your nation") && ana.Read(() => Focus.Selected is Button));
+
+        await ana.PressByPad("Vietnam");
+        await Until(() => !ana.Sees.Text("Your nation"));
+        Assert.Equal("vn", ana.Read(() => Preferences.GetString("Nation")));
+        Assert.True(ana.Read(() => World.Find<NationSelector>(includeInactive: true)!.scrollRect.Position > 0));
+        await Wait(1);
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+        await ana.Press("Race");
+        await InRace(ana);
     }
 
     [Theory]
