@@ -110,9 +110,11 @@ public static class MainMenuLayout
         Button.Square(Icons.Power, "Quit", menu.OnQuitButtonPressed, size: 64),
         Button.Square(Icons.Chat, "Community", menu.OnCommunityButtonPressed, size: 64)
             .Set(button => button.Active = VelmoraUIMain.CommunityLink != ""),
-        Column(gap: 2,
-            Caption().Named("PlayersOnline").With(new ActivePlayerUI()).Set(label => label.Owner.Get<ActivePlayerUI>()!.playerCountText = label),
-            Caption().Named("Version").Plugged(menu, label => new VelmoraScreenPluginVersion(label))));
+        Plate(Column(gap: 2,
+            Row(gap: 10, Dot(Theme.Good, 14), Caption().Tinted(Theme.Text).Named("PlayersOnline").Set(OnlineCount)),
+            Caption().Named("Version").Plugged(menu, label => new VelmoraScreenPluginVersion(label)))).Set(plate => plate.Padding = (20, 8)));
+
+    private static void OnlineCount(Label label) => label.Owner.Add(new ActivePlayerUI()).playerCountText = label;
 
     /// <summary>Slides into its place from an offset, each time the menu shows.</summary>
     private static T Entering<T>(this T element, float x, float y, float delay = 0)

@@ -31,11 +31,11 @@ public static class RankingLayout
         var nations = Column(gap: Theme.Gap,
             ScrollList("No nation has scored yet. Finish a classic race to put yours on the board.")
                 .Named("NationsRanking").Growing().As(out screen.scrollRectNations),
-            Pinned("Your nation", screen.playerNationRanking = Rank())).Growing().As(out screen.pageNations);
+            (screen.playerNationRanking = Pinned("Your nation")).Owner.Get<Element>()!).Growing().As(out screen.pageNations);
         var players = Column(gap: Theme.Gap,
             ScrollList("Nobody has a score yet. Finish a race to be the first.")
                 .Named("PlayersRanking").Growing().As(out screen.scrollRectPlayers),
-            Pinned("You", screen.playerRanking = Rank())).Growing().Hidden().As(out screen.pagePlayers);
+            (screen.playerRanking = Pinned("You")).Owner.Get<Element>()!).Growing().Hidden().As(out screen.pagePlayers);
         screen.playerNationRanking.Owner.Active = false;
         screen.playerRanking.Owner.Active = false;
 
@@ -44,20 +44,28 @@ public static class RankingLayout
             Column(gap: Theme.WideGap, tabs, Stack(nations, players).Growing()).Sized(1200).At(new Anchor(Align.Center, Align.Stretch))));
     }
 
-    private static Element Pinned(string what, NationRank row) =>
-        Column(gap: 6, Caption(what), row.Owner.Get<Element>()!);
+    /// <summary>The player's own row, under a word that goes and comes with it.</summary>
+    private static NationRank Pinned(string what)
+    {
+        var rank = new NationRank { firstPositions = Emblems.Medals };
+        Column(gap: 6, Caption(what), Card(rank)).Padded((12, 0)).Named("Pinned " + what).With(rank);
+        return rank;
+    }
 
     private static NationRank Rank()
     {
         var rank = new NationRank { firstPositions = Emblems.Medals };
-        Card(Row(gap: 24,
+        Card(rank).Named("Rank").With(rank);
+        return rank;
+    }
+
+    private static Box Card(NationRank rank) =>
+        Kit.Card(Row(gap: 24,
                 Stack(
                     Icon(null, 56).Hidden().As(out rank.medal),
                     Figure().FontSize(36).Centered().As(out rank.textNumberPosition)).Sized(64, 56),
                 Flag(height: 44).Hidden().As(out rank.imageFlag),
                 Strong().FontSize(30).Growing().As(out rank.textNationName),
                 Figure().FontSize(36).Aligned(Anchor.Right).As(out rank.textNationScore)))
-            .Set(card => card.Height = Theme.RowHeight).As(out rank.background).Named("Rank").With(rank);
-        return rank;
-    }
+            .Set(card => card.Height = Theme.RowHeight).As(out rank.background);
 }
