@@ -103,5 +103,26 @@ public sealed class DuelTests : SocialPlaytest
         await Until(() => ben.Sees.Text("challenged by Cara") && ben.Sees.Text("Bet: 400 Coins"), seconds: 12);
     }
 
+    [Fact]
+    public async Task The_inbox_enabled_during_a_race_reads_again_once_the_menu_is_back()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(500));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(500));
+        await BefriendAsync(ana, ben);
+        ben.Do(() =>
+        {
+            var inbox = World.Find<ChallengeRequestManager>()!;
+            VelmoraUIMain.IsInMenu = false;
+            inbox.Enabled = false;
+            inbox.Enabled = true;
+        });
+        await Wait(1);
+        ben.Do(() => VelmoraUIMain.IsInMenu = true);
+
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
+    }
+
     private static int BetOf(Player player) => player.Read(() => Preferences.GetInt(FriendSlot.DuelBetKey));
 }

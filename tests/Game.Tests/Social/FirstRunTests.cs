@@ -2,6 +2,7 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
 using Zanfrel.Online.Backend;
 
@@ -14,6 +15,7 @@ public sealed class FirstRunTests : SocialPlaytest
     {
         var ana = NewPlayer("Ana");
         ana.ExpectErrors(Unfinished);
+        ana.Network.Delay("GetInventory", 8);
         await ana.Launch();
         await ana.LoggedIn();
         await ana.Press("Accept");
@@ -23,7 +25,9 @@ public sealed class FirstRunTests : SocialPlaytest
         await ana.Press("France");
         await Until(() => !ana.Sees.Text("Your nation"));
         await Until(() => ana.Read(() => Preferences.GetString("Nation")) == "fr");
-        await Wait(2);
+        Assert.Null(ana.Read(() => BackendManager.Instance.backendInventory));
+        await Until(() => ana.Network.CountOf("GrantItem") == 1);
+        await Wait(1);
         var cars = (await ana.Backend(new GetInventoryRequest())).Items.Count(item => item.ItemId == "1A");
         Assert.Equal(1, cars);
         Assert.Equal("fr", (await ana.Backend(new GetPlayerDataRequest(["PlayerNation"]))).Data["PlayerNation"]);

@@ -31,7 +31,8 @@ public sealed class FriendsTests : SocialPlaytest
         await Until(() => ana.Sees.TextOf("FriendRequests") == "2");
         await OpenFriends(ana);
         await Until(() => ana.Sees.Text("Ben") && ana.Sees.Text("Cara"));
-        await ana.Press("Accept");
+        await Until(() => ana.Read(() => World.FindAll<RequestSlot>().All(slot => slot.friendNameText.Text != "...")));
+        ana.Do(() => Device.Ui.Click(World.FindAll<RequestSlot>().Find(slot => slot.friendNameText.Text == "Ben")!.buttonAccept));
         await Until(() => ana.Read(() => World.FindAll<FriendSlot>().Count) == 1);
         await ana.Press("Decline");
         await Until(() => ana.Read(() => World.FindAll<RequestSlot>().Count) == 0);
