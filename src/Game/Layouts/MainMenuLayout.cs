@@ -111,7 +111,7 @@ public static class MainMenuLayout
         Button.Square(Icons.Chat, "Community", menu.OnCommunityButtonPressed, size: 64)
             .Set(button => button.Active = VelmoraUIMain.CommunityLink != ""),
         Plate(Column(gap: 2,
-            Row(gap: 10, Dot(Theme.Good, 14), Caption().Tinted(Theme.Text).Named("PlayersOnline").Set(OnlineCount)),
+            Row(gap: 10, Dot(Theme.Good, 14), Caption(ActivePlayerUI.Prefix + "-").Tinted(Theme.Text).Named("PlayersOnline").Set(OnlineCount)),
             Caption().Named("Version").Plugged(menu, label => new VelmoraScreenPluginVersion(label)))).Set(plate => plate.Padding = (20, 8)));
 
     private static void OnlineCount(Label label) => label.Owner.Add(new ActivePlayerUI()).playerCountText = label;
