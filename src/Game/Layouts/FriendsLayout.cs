@@ -14,7 +14,13 @@ public static class FriendsLayout
 
     public static FriendsPanel Build()
     {
-        var panel = new FriendsPanel { friendTemplate = FriendRow, requestTemplate = RequestRow };
+        var panel = new FriendsPanel
+        {
+            friendTemplate = FriendRow,
+            requestTemplate = RequestRow,
+            sentColor = Theme.Good,
+            notSentColor = Theme.Bad,
+        };
         var field = Field("Player id", maxLength: 32).Named("FriendIdField").Growing().As(out panel.friendSearchInputField);
         field.Submitted += panel.OnClickSendFriendRequest;
         Dialog(Width,

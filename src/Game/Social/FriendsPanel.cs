@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
@@ -33,6 +34,9 @@ public sealed class FriendsPanel : Component
 
     /// <summary>What a friend types to send this player a request.</summary>
     public Label ownIdText = null!;
+
+    public Color sentColor = Color.White;
+    public Color notSentColor = Color.White;
     public readonly List<SceneObject> instantiatedSlots = [];
 
     private readonly ControlLock _otherButtons = new();
@@ -259,7 +263,7 @@ public sealed class FriendsPanel : Component
         }
 
         friendSearchResultText.Text = SentText;
-        (friendSearchResultText.Color, friendSearchResultText.Active) = (Theme.Good, true);
+        (friendSearchResultText.Color, friendSearchResultText.Active) = (sentColor, true);
         friendSearchInputField.Text = "";
         (closeButton.Interactable, friendSearchInputField.Interactable) = (true, true);
         friendSearchInputField.Select();
@@ -272,7 +276,7 @@ public sealed class FriendsPanel : Component
         if (!visit.IsCancellationRequested)
         {
             friendSearchResultText.Text = NotSentText;
-            (friendSearchResultText.Color, friendSearchResultText.Active) = (Theme.Bad, true);
+            (friendSearchResultText.Color, friendSearchResultText.Active) = (notSentColor, true);
             buttonSendFriend.Interactable = true;
         }
     }
