@@ -5,6 +5,7 @@ using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Social;
 using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
@@ -31,9 +32,19 @@ public static class MainMenuLayout
             Footer(menu).At(Anchor.BottomLeft).Entering(0, 64))
             .Named("Controls").Padded((Theme.ScreenMargin, 40));
 
+        var friends = FriendsLayout.Build();
+        var nations = NationPickerLayout.Build(menu.flagImage, controls.Owner.Find("Nation")!.Get<Button>()!, controls.Owner);
+        var waiting = DuelLayout.Wait();
+        (menu.nationsPanel, menu.waitChangellePopUp, menu.popupChangeName) = (nations.window.Owner, waiting.Owner, NamePopupLayout.Build);
+        controls.Owner.Find("Friends")!.Get<Button>()!.Clicked += () => friends.Owner.Active = true;
+
         // Panels and popups lie over the controls, in this order.
         Stack(
-            controls)
+            controls,
+            friends.Owner.Get<Element>()!,
+            nations.window.Owner.Get<Element>()!,
+            waiting.Owner.Get<Element>()!,
+            DuelLayout.Request().Owner.Get<Element>()!)
         .Named(nameof(VelmoraUIMain)).With(menu);
         return menu;
     }
@@ -77,7 +88,7 @@ public static class MainMenuLayout
 
         Button.Menu(Icons.Garage, "Garage", Theme.Secondary).Entering(-160, 0, delay: 0.04f),
 
-        Button.Menu(Icons.Trophy, "Ranking", Theme.Gems).Entering(-160, 0, delay: 0.08f),
+        Button.Menu(Icons.Trophy, "Ranking", Theme.Gems, menu.OnRankingButtonPressed).Entering(-160, 0, delay: 0.08f),
 
         Button.Menu(Icons.Friends, "Friends", Theme.Good).Entering(-160, 0, delay: 0.12f)
             .Holding(menu.badgeNumberRequestFriends = Badge(Text().Named("FriendRequests")).Hidden()));
@@ -99,8 +110,11 @@ public static class MainMenuLayout
         Button.Square(Icons.Power, "Quit", menu.OnQuitButtonPressed, size: 64),
         Button.Square(Icons.Chat, "Community", menu.OnCommunityButtonPressed, size: 64)
             .Set(button => button.Active = VelmoraUIMain.CommunityLink != ""),
-        Column(gap: 2,
-            Caption().Named("Version").Plugged(menu, label => new VelmoraScreenPluginVersion(label))));
+        Plate(Column(gap: 2,
+            Row(gap: 10, Dot(Theme.Good, 14), Caption(ActivePlayerUI.Prefix + "-").Tinted(Theme.Text).Named("PlayersOnline").Set(OnlineCount)),
+            Caption().Named("Version").Plugged(menu, label => new VelmoraScreenPluginVersion(label)))).Set(plate => plate.Padding = (20, 8)));
+
+    private static void OnlineCount(Label label) => label.Owner.Add(new ActivePlayerUI()).playerCountText = label;
 
     /// <summary>Slides into its place from an offset, each time the menu shows.</summary>
     private static T Entering<T>(this T element, float x, float y, float delay = 0)

@@ -4,6 +4,7 @@ using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
 
 namespace Zanfrel.Game.Layouts;
 
@@ -31,6 +32,7 @@ public static class MenuScene
             TrackPickerLayout.Build(),
             PartyLayout.Build(),
             SettingsLayout.Build(),
+            RankingLayout.Build(),
             GameplayLayout.Build(showroom.Camera),
 
             LoadingLayout.Build(),
@@ -38,6 +40,7 @@ public static class MenuScene
         ];
 
         scene.Add(showroom.Root);
+        scene.Add("Social").With(new ChallengeRequestManager { challengePopup = main.Owner.Find("DuelRequest")! }, new LocationDetector());
         var connection = scene.Add(new VelmoraConnectionBehaviourSDK());
         scene.Add(new VelmoraUIController(MenuConfiguration.Create(), connection, screens));
         scene.Add(new Canvas { Order = CanvasOrder.Menu }.Holding([.. screens.Select(screen => screen.Owner.Get<Element>()!)]).Owner);

@@ -33,18 +33,6 @@ public sealed class HomeTests : RacePlaytest
     }
 
     [Fact]
-    public async Task The_first_runs_nation_offer_is_kept_while_there_is_no_picker_to_show()
-    {
-        var ana = NewPlayer("Ana");
-        ana.Prefer(LocalConsent.AnswerKey, "1");
-        await ana.Launch();
-        await ana.LoggedIn();
-        await Wait(3);
-
-        Assert.False(ana.Read(() => Preferences.Has(VelmoraUIMain.NationPickerShownKey)));
-    }
-
-    [Fact]
     public async Task The_music_comes_back_with_the_menu_after_a_race_that_failed_and_one_that_was_left()
     {
         var ana = await Racer("Ana");

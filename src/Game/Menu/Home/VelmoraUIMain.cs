@@ -8,6 +8,7 @@ using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
 using Zanfrel.Online.Backend;
 
 namespace Zanfrel.Game.Menu;
@@ -129,6 +130,8 @@ public class VelmoraUIMain : VelmoraUIScreen
     public virtual void OnScenesButtonPressed() => Controller.Show<VelmoraUIScenes>();
 
     public virtual void OnSettingsButtonPressed() => Controller.Show<VelmoraUISettings>();
+
+    public void OnRankingButtonPressed() => Controller.Show<VelmoraUINationsRanking>();
 
     public void OnChangeNameButtonPressed()
     {

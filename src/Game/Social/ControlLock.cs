@@ -1,0 +1,36 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
+
+namespace Zanfrel.Game.Social;
+
+/// <summary>
+/// Switches off the buttons and text inputs outside a panel, and later back on exactly those that it switched off: a control that
+/// was off stays off, and one that has been hidden meanwhile still comes back.
+/// </summary>
+internal sealed class ControlLock
+{
+    private readonly List<Selectable> _switchedOff = [];
+
+    public void Engage(SceneObject inside, bool includeInactive)
+    {
+        Release();
+        foreach (var control in World.FindAll<Selectable>(includeInactive))
+        {
+            if (control is Button or TextInput && control.Interactable && !control.Owner.IsWithin(inside))
+            {
+                control.Interactable = false;
+                _switchedOff.Add(control);
+            }
+        }
+    }
+
+    public void Release()
+    {
+        foreach (var control in _switchedOff.Where(control => !control.IsDestroyed))
+        {
+            control.Interactable = true;
+        }
+
+        _switchedOff.Clear();
+    }
+}

@@ -1,0 +1,128 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.Storage;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Social;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
+
+namespace Zanfrel.Game.Tests.Social;
+
+public sealed class DuelTests : SocialPlaytest
+{
+    [Fact]
+    public async Task An_accepted_challenge_puts_both_in_one_duel_with_the_bet_and_both_menus_work_after_it()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
+        await BefriendAsync(ana, ben);
+
+        await OpenFriends(ana);
+        await ana.Press("More", "More", "Challenge");
+        await Until(() => ana.Sees.Text("Challenge sent") && ana.Sees.Text("Waiting for Ben"));
+        await Until(() => ben.Sees.Text("You have been challenged by Ana") && ben.Sees.Text("Bet: 300 Coins"), seconds: 12);
+
+        // The menu behind the popup rests until the answer.
+        Assert.False(ben.Sees.Control("Race"));
+        await ben.Press("Accept");
+        await InRace(ben);
+        await InRace(ana);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+        Assert.StartsWith("Duel_", RoomOf(ana));
+        Assert.Equal("Duel False 2", RaceOf(ben));
+        Assert.Equal((300, 300), (BetOf(ana), BetOf(ben)));
+
+        await ana.Press("Leave");
+        await ben.Press("Leave");
+        await Until(() => ana.Sees.Control("Race") && ben.Sees.Control("Race"));
+        await ben.Press("Settings", "Back");
+
+        // A second challenge arrives after the race, and a decline ends the wait.
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ben.Sees.Text("Bet: 100 Coins"), seconds: 12);
+        await ben.Press("Decline");
+        await Until(() => !ana.Sees.Text("Challenge sent"), seconds: 12);
+        await Until(() => ben.Sees.Control("Race"));
+        Assert.Equal(1000, await CoinsOf(ana));
+    }
+
+    [Fact]
+    public async Task A_cancelled_challenge_ends_the_wait_and_one_too_dear_cannot_be_accepted()
+    {
+        var ana = await Racer("<b>Ana", beforeLaunch: WithCoins(500));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(150));
+        await BefriendAsync(ana, ben);
+
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ana.Sees.Text("Challenge sent"));
+        await ana.Press("Cancel challenge");
+        await Until(() => !ana.Sees.Text("Challenge sent"));
+
+        // The cancelled challenge is still in Ben's inbox; it shows with the name as it stands, markup and all.
+        await Until(() => ben.Sees.Text("challenged by <b>Ana"), seconds: 12);
+        await ben.Press("Decline");
+        await Until(() => ben.Sees.Control("Race"));
+
+        await ana.Press("Close");
+        await OpenFriends(ana);
+        await ana.Press("More", "More", "Challenge");
+        await Until(() => ben.Sees.Text(DuelRequestPopUp.TooDearText), seconds: 12);
+        Assert.False(ben.Sees.Control("Accept"));
+        await ben.Press("Decline");
+        await Until(() => !ana.Sees.Text("Challenge sent"), seconds: 12);
+        Assert.Equal((500, 150), (await CoinsOf(ana), await CoinsOf(ben)));
+    }
+
+    [Fact]
+    public async Task A_challenge_that_comes_while_another_is_open_waits_and_only_the_friends_answer_ends_a_wait()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
+        var cara = await Racer("Cara", beforeLaunch: WithCoins(1000));
+        await BefriendAsync(ana, ben);
+        await BefriendAsync(cara, ben);
+
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
+        await OpenFriends(cara);
+        await cara.Press("More", "More", "More", "Challenge");
+        await Wait(12);
+        Assert.True(ben.Sees.Text("challenged by Ana") && ben.Sees.Text("Bet: 100 Coins"));
+
+        // An answer in the slot from somebody else is not Ben's.
+        ana.Network.Rewrite("GetPlayerData", reply => reply["data"]![PlayerDataKeys.ChallengeStatus] =
+            $"{{\"challengedPlayerId\":\"{cara.BackendId}\",\"status\":\"declined\",\"timestamp\":1}}");
+        await Wait(6);
+        Assert.True(ana.Sees.Text("Challenge sent"));
+        ana.Network.Heal();
+
+        await ben.Press("Decline");
+        await Until(() => !ana.Sees.Text("Challenge sent"), seconds: 12);
+        await Until(() => ben.Sees.Text("challenged by Cara") && ben.Sees.Text("Bet: 400 Coins"), seconds: 12);
+    }
+
+    [Fact]
+    public async Task The_inbox_enabled_during_a_race_reads_again_once_the_menu_is_back()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(500));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(500));
+        await BefriendAsync(ana, ben);
+        ben.Do(() =>
+        {
+            var inbox = World.Find<ChallengeRequestManager>()!;
+            VelmoraUIMain.IsInMenu = false;
+            inbox.Enabled = false;
+            inbox.Enabled = true;
+        });
+        await Wait(1);
+        ben.Do(() => VelmoraUIMain.IsInMenu = true);
+
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
+    }
+
+    private static int BetOf(Player player) => player.Read(() => Preferences.GetInt(FriendSlot.DuelBetKey));
+}

@@ -1,0 +1,99 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
+using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
+
+namespace Zanfrel.Game.Tests.Social;
+
+public sealed class FriendsTests : SocialPlaytest
+{
+    [Fact]
+    public async Task Requests_by_id_and_from_a_result_row_are_answered_and_the_new_friend_shows_online()
+    {
+        var ana = await Racer("Ana");
+        var ben = await Racer("Ben");
+        var cara = await Racer("Cara");
+        var anaId = ana.BackendId;
+
+        await OpenFriends(ben);
+        await ben.Press("FriendIdField");
+        ben.Type(anaId);
+        await ben.Press("Send");
+        await Until(() => ben.Sees.Text(FriendsPanel.SentText));
+
+        // What the add button of a race's result row calls.
+        cara.Do(() => BackendManager.Instance.SendFriendRequest(anaId));
+        await Wait(1);
+
+        await ana.Press("Settings", "Back");
+        await Until(() => ana.Sees.TextOf("FriendRequests") == "2");
+        await OpenFriends(ana);
+        await Until(() => ana.Sees.Text("Ben") && ana.Sees.Text("Cara"));
+        await Until(() => ana.Read(() => World.FindAll<RequestSlot>().All(slot => slot.friendNameText.Text != "...")));
+        ana.Do(() => Device.Ui.Click(World.FindAll<RequestSlot>().Find(slot => slot.friendNameText.Text == "Ben")!.buttonAccept));
+        await Until(() => ana.Read(() => World.FindAll<FriendSlot>().Count) == 1);
+        await ana.Press("Decline");
+        await Until(() => ana.Read(() => World.FindAll<RequestSlot>().Count) == 0);
+        await Until(() => IsOnline(ana, "Ben"));
+        await ana.Press("Close");
+        await Until(() => ana.Sees.TextOf("FriendRequests") is null && ana.Sees.Control("Race"));
+
+        await ben.Press("Close");
+        await OpenFriends(ben);
+        await Until(() => IsOnline(ben, "Ana"));
+        Assert.Equal(["Ben"], (await ana.Backend(new GetFriendsRequest())).Friends.Select(friend => friend.DisplayName));
+        Assert.Empty((await cara.Backend(new GetFriendsRequest())).Friends);
+    }
+
+    [Fact]
+    public async Task An_unknown_id_damaged_requests_and_failed_calls_leave_the_panel_usable_and_late_replies_add_nothing()
+    {
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("Error sending friend request", "Error retrieving friends list", "Error parsing friend requests JSON");
+
+        await OpenFriends(ana);
+        await ana.Press("FriendIdField");
+        ana.Type("nobody-has-this-id");
+        await ana.Press("Send");
+        await Until(() => ana.Sees.Text(FriendsPanel.NotSentText));
+        Assert.True(ana.Sees.Control("Send"));
+        await ana.Press("Close");
+
+        ana.Network.Rewrite("GetPlayerData", reply => reply["data"]!["PendingFriendRequests"] = "[{\"fromPlayerId\": 7,");
+        ana.Network.Fail("GetFriends", Fault.ServerError, times: 1);
+        await PressInMenu(ana, "Friends");
+        await Wait(2);
+        Assert.True(ana.Sees.Text("No friends yet"));
+        await ana.Press("Close");
+        ana.Network.Heal();
+
+        // A friend list that comes after the panel closed must not fill the next opening twice.
+        await BefriendAsync(await Racer("Ben"), ana);
+        ana.Network.Delay("GetFriends", 3);
+        await PressInMenu(ana, "Friends");
+        await Wait(1.2);
+        await ana.Press("Close");
+        ana.Network.Heal();
+        await PressInMenu(ana, "Friends");
+        await Wait(5);
+        Assert.Equal(1, ana.Read(() => World.FindAll<FriendSlot>().Count));
+        Assert.Equal("Ben", ana.Read(() => World.Find<FriendSlot>()!.friendNameText.Text));
+        await ana.Press("Close");
+        await PressInMenu(ana, "Race");
+        await InRace(ana);
+    }
+
+    [Fact]
+    public async Task The_panel_switches_back_on_only_what_it_switched_off()
+    {
+        var ana = await Racer("Ana");
+        ana.Do(() => Device.Ui.Find("Quit").Interactable = false);
+        await OpenFriends(ana);
+        Assert.False(ana.Sees.Control("Race"));
+        await ana.Press("Close");
+        await Until(() => ana.Sees.Control("Race"));
+        Assert.False(ana.Sees.Control("Quit"));
+    }
+}

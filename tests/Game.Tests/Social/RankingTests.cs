@@ -1,0 +1,94 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Backend;
+
+namespace Zanfrel.Game.Tests.Social;
+
+public sealed class RankingTests : SocialPlaytest
+{
+    [Fact]
+    public async Task Both_rankings_show_the_races_points_with_the_players_own_rows_pinned_and_the_online_count_is_true()
+    {
+        var ana = await Racer("Ana", beforeLaunch: Nation("fr"));
+        var ben = await Racer("Ben", beforeLaunch: Nation("de"));
+        await Finish(ana, "fr", place: 1);
+        await Finish(ben, "de", place: 2);
+        await Finish(ana, "fr", place: 2);
+
+        await ana.Press("Ranking");
+        await Until(() => Rows(ana, nations: true).Length == 2 && Rows(ana, nations: false).Length == 2);
+        var (anas, bens) = (await ScoreOf(ana), await ScoreOf(ben));
+        Assert.True(anas > bens && bens > 0);
+        Assert.Equal([$"1 France {anas}", $"2 Germany {bens}"], Rows(ana, nations: true));
+        Assert.Equal($"1 France {anas}", Pinned(ana, nations: true));
+
+        await ana.Press("Players");
+        Assert.Equal([$"1 Ana {anas}", $"2 Ben {bens}"], Rows(ana, nations: false));
+        await ben.Press("Ranking");
+        await Until(() => Pinned(ben, nations: true) == $"2 Germany {bens}");
+        await ben.Press("Players");
+        await Until(() => Pinned(ben, nations: false) == $"2 Ben {bens}");
+
+        // Each showing builds its lists once.
+        await ana.Press("Back");
+        await PressInMenu(ana, "Ranking");
+        await Wait(2);
+        Assert.Equal(2, Rows(ana, nations: false).Length);
+        await ana.Press("Back");
+
+        await Until(() => ana.Sees.TextOf("PlayersOnline") == ActivePlayerUI.Prefix + "2", seconds: 35);
+    }
+
+    [Fact]
+    public async Task Without_a_score_the_pinned_player_row_hides_and_a_failed_read_leaves_the_screen_usable()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.Fail("GetLeaderboard", Fault.ServerError);
+        ana.ExpectErrors("Error retrieving leaderboard");
+        await ana.Press("Ranking", "Players");
+        await Wait(2);
+        Assert.Null(Pinned(ana, nations: false));
+        Assert.True(ana.Sees.Text("Nobody has a score yet"));
+        await ana.Press("Back");
+        await PressInMenu(ana, "Race");
+        await InRace(ana);
+    }
+
+    private static Func<Player, Task> Nation(string code) => player =>
+    {
+        player.Prefer("Nation", code);
+        return Task.CompletedTask;
+    };
+
+    private static async Task<int> ScoreOf(Player player) =>
+        (await player.Backend(new GetStatisticsRequest([StatisticNames.Score]))).Statistics.Single().Value;
+
+    /// <summary>What the result screen of a classic race sends for that place.</summary>
+    private async Task Finish(Player player, string nation, int place)
+    {
+        player.Do(() => BackendManager.Instance.ExecuteCloudFunction(
+            FunctionNames.UpdateNationScore,
+            new UpdateNationScoreArguments(nation, place),
+            result => BackendManager.Instance.AddScore(result.As<NationScoreResult>()!.PointsAdded)));
+        await Wait(1);
+    }
+
+    private static string[] Rows(Player player, bool nations) => player.Read(() =>
+    {
+        var screen = World.Find<VelmoraUINationsRanking>(includeInactive: true)!;
+        var list = nations ? screen.scrollRectNations : screen.scrollRectPlayers;
+        return list.Content.Owner.Children.Select(row => Describe(row.Get<NationRank>()!)).ToArray();
+    });
+
+    private static string? Pinned(Player player, bool nations) => player.Read(() =>
+    {
+        var screen = World.Find<VelmoraUINationsRanking>(includeInactive: true)!;
+        var row = nations ? screen.playerNationRanking : screen.playerRanking;
+        return row.Owner.Active ? Describe(row) : null;
+    });
+
+    private static string Describe(NationRank row) =>
+        $"{row.textNumberPosition.Text} {row.textNationName.Text} {row.textNationScore.Text}";
+}

@@ -1,0 +1,48 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Social;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.Social;
+
+/// <summary>Players who know each other, and the ways to see what their panels show.</summary>
+public abstract class SocialPlaytest : RacePlaytest
+{
+    /// <summary>The two are friends on the backend before either opens a panel.</summary>
+    protected static async Task BefriendAsync(Player one, Player other)
+    {
+        var otherId = (await other.Backend(new GetAccountInfoRequest())).BackendId;
+        var oneId = (await one.Backend(new GetAccountInfoRequest())).BackendId;
+        await one.Backend(new ExecuteFunctionRequest(FunctionNames.SendFriendRequest, new SendFriendRequestArguments(otherId, oneId)));
+        await other.Backend(new ExecuteFunctionRequest(
+            FunctionNames.AcceptFriendRequest, new AcceptFriendRequestArguments(otherId, oneId)));
+    }
+
+    protected static Func<Player, Task> WithCoins(int coins) =>
+        player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, coins));
+
+    protected static async Task<int> CoinsOf(Player player) =>
+        (await player.Backend(new GetInventoryRequest())).Currencies.GetValueOrDefault(CurrencyCodes.Coins);
+
+    /// <summary>The name and nation under which each player of the race runs, as this player's own session has them.</summary>
+    protected static string[] RacersSeenBy(Player player) => player.Read(() =>
+    {
+        var frame = World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified;
+        return Enumerable.Range(0, 16).Select(i => frame.GetRuntimePlayer(new Lockstep.PlayerSlot(i)))
+            .Where(racer => racer is not null).Select(racer => $"{racer!.PlayerName} {racer.Nation}").Order().ToArray();
+    });
+
+    protected Task OpenFriends(Player player) => PressAndWait(player, "Friends", () => player.Sees.Control("Close"));
+
+    protected async Task PressAndWait(Player player, string control, Func<bool> until)
+    {
+        await player.Press(control);
+        await Until(until, what: $"{player.Name} after pressing {control}");
+    }
+
+    protected static bool IsOnline(Player player, string friendName) =>
+        player.Read(() => World.FindAll<FriendSlot>().Find(slot => slot.friendNameText.Text == friendName)?.connected.Active == true);
+}
