@@ -31,10 +31,15 @@ public static class MainMenuLayout
             Footer(menu).At(Anchor.BottomLeft).Entering(0, 64))
             .Named("Controls").Padded((Theme.ScreenMargin, 40));
 
+        var blocker = new Box { BlocksPointer = true, IsModal = true }.Floating(Anchor.Fill).Named("InputBlocker").Hidden();
+
         // Panels and popups lie over the controls, in this order.
         Stack(
-            controls)
+            controls,
+            HomeScreenLayout.LevelUp().At(Anchor.TopLeft, new Edges(Left: 520, Top: 136)),
+            blocker)
         .Named(nameof(VelmoraUIMain)).With(menu);
+        HomeScreenLayout.AddCountUp(menu, blocker);
         return menu;
     }
 
@@ -73,14 +78,16 @@ public static class MainMenuLayout
         Button.Square(Icons.Settings, "Settings", menu.OnSettingsButtonPressed));
 
     private static Element Places(VelmoraUIMain menu) => Column(gap: 20,
-        Button.Menu(Icons.Shop, "Shop", Theme.Primary).Entering(-160, 0),
+        Button.Menu(Icons.Shop, "Shop", Theme.Primary, menu.OnShopButtonPressed).Entering(-160, 0),
 
-        Button.Menu(Icons.Garage, "Garage", Theme.Secondary).Entering(-160, 0, delay: 0.04f),
+        Button.Menu(Icons.Garage, "Garage", Theme.Secondary, menu.OnGarageButtonPressed).Entering(-160, 0, delay: 0.04f),
 
         Button.Menu(Icons.Trophy, "Ranking", Theme.Gems).Entering(-160, 0, delay: 0.08f),
 
         Button.Menu(Icons.Friends, "Friends", Theme.Good).Entering(-160, 0, delay: 0.12f)
-            .Holding(menu.badgeNumberRequestFriends = Badge(Text().Named("FriendRequests")).Hidden()));
+            .Holding(menu.badgeNumberRequestFriends = Badge(Text().Named("FriendRequests")).Hidden()),
+
+        HomeScreenLayout.RewardedAdButton());
 
     private static Element Races(VelmoraUIMain menu) => Row(gap: 20,
         TrackButton(menu).Entering(0, 160, delay: 0.12f),

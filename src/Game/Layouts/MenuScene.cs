@@ -2,6 +2,7 @@ using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
+using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 
@@ -32,6 +33,9 @@ public static class MenuScene
             PartyLayout.Build(),
             SettingsLayout.Build(),
             GameplayLayout.Build(showroom.Camera),
+            ShopLayout.Build(main),
+            GarageLayout.Build(),
+            ResultLayout.Build(),
 
             LoadingLayout.Build(),
             PopupLayout.Message(),
@@ -57,6 +61,8 @@ public static class MenuScene
         scene.Add(new AnalyticsManager());
         scene.Add(new BackendLogin());
         scene.Add(new BackendHeartbeat());
+        scene.Add(new IAPManager());
+        scene.Add(new AdsManager());
         scene.Add(OfflineLayout.Build());
     }
 }
