@@ -6,7 +6,7 @@ using Zanfrel.Engine.UI;
 namespace Zanfrel.Game.Platform;
 
 /// <summary>Loads a house card with its picture, shows it over everything, and pays out when it was watched to the end.</summary>
-internal sealed class HouseAdPlacement(HouseAds service, string unitId, AdFormat format) : IRewardedPlacement
+public sealed class HouseAdPlacement(HouseAds service, string unitId, AdFormat format) : IRewardedPlacement
 {
     /// <summary>How long a rewarded card must stay open to pay out.</summary>
     public const double RewardedSeconds = 5;
