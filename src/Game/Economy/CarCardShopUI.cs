@@ -16,9 +16,9 @@ public sealed class CarCardShopUI : ShopItemBase
     public const int MaxInventoryRetries = 3;
     public const double InventoryRetryDelay = 2;
 
-    public static readonly Color Affordable = new(0, 1, 0, 1);
-    public static readonly Color TooDear = new(1, 0, 0, 1);
 
+    public Color affordableColor = new(0, 1, 0, 1);
+    public Color tooDearColor = new(1, 0, 0, 1);
     public Label info = null!;
     public Label itemName = null!;
     public Label price = null!;
@@ -40,7 +40,7 @@ public sealed class CarCardShopUI : ShopItemBase
         catalogItem = item;
         itemName.Text = item.DisplayName;
         info.Text = item.Description;
-        price.Color = hasEnoughCurrencies ? Affordable : TooDear;
+        price.Color = hasEnoughCurrencies ? affordableColor : tooDearColor;
         var coins = item.Prices.GetValueOrDefault(CurrencyCodes.Coins);
         price.Text = $"{coins}";
         car.Sprite = Resources.Load<Sprite>($"CarSprites/{item.ItemId}");

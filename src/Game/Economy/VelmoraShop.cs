@@ -74,8 +74,21 @@ public sealed class VelmoraShop : VelmoraUIScreen
 
     public void OnBackMainMenu() => Controller.Show<VelmoraUIMain>();
 
+    /// <summary>Whether any of the item lies inside the list's window.</summary>
+    public static bool IsItemVisible(ScrollView scrollRect, Element item)
+    {
+        var (view, rect) = (scrollRect.ScreenRect, item.ScreenRect);
+        return rect.Left < view.Right && view.Left < rect.Right && rect.Top < view.Bottom && view.Top < rect.Bottom;
+    }
+
     protected override void OnFrame()
     {
+        // While the shelf opens its cards have no height yet, and every one would seem out of view.
+        if (carCardContainer.Scale.Y < 1)
+        {
+            return;
+        }
+
         if (Focus.Selected is not { } selected || selected.Owner.Get<ShopItemBase>() is null
             || !selected.Owner.IsWithin(carCardContainer.Owner))
         {
@@ -95,7 +108,11 @@ public sealed class VelmoraShop : VelmoraUIScreen
             return;
         }
 
-        carCardScrollRect.Reveal(selected);
+        if (!IsItemVisible(carCardScrollRect, selected))
+        {
+            carCardScrollRect.Reveal(selected);
+        }
+
         _lastCenteredItem = null;
     }
 

@@ -26,7 +26,7 @@ public static class GarageLayout
         var card = new CarCardGarageUI();
         var marker = Ribbon(Theme.Good, "Selected").Floating(Anchor.TopRight, 12).Named("Selected").Hidden();
         Button.Card(card.OnPressButton, Column(gap: 12,
-            Stack(Well(Picture().Sized(CardWidth - 48 - 32, 272).As(out card.car)).Padded(0), marker),
+            Stack(Well(Picture().Sized(CardWidth - 48 - 32, 272).Set(picture => picture.Fit = ImageFit.Contain).As(out card.car)).Padded(0), marker),
             Row(gap: 12, Icon(Icons.Car, 40).Tinted(Theme.MutedText), Strong().FontSize(36).As(out card.itemName))))
             .Sized(CardWidth).With(card);
         card.selected = marker.Owner;

@@ -15,7 +15,7 @@ public static class HouseAdLayout
         var countdown = Strong().FontSize(30).Tinted(isRewarded ? Theme.Gems : Theme.MutedText).Named("AdCountdown");
         var card = Panel(Column(gap: Theme.WideGap,
             Row(gap: 16, Ribbon(Theme.Secondary, "Advertisement"), Caption("A house card: Zanfrel advertising itself.")),
-            Well(Picture(Resources.Load<Sprite>($"CarSprites/{ad.CarId}")).Sized(1040, 520)).Centered(),
+            Well(Picture(Resources.Load<Sprite>($"CarSprites/{ad.CarId}")).Sized(1040, 520).Set(picture => picture.Fit = ImageFit.Contain)).Centered(),
             Title(ad.Headline).FontSize(72),
             Paragraph(ad.Line),
             Row(gap: 16,

@@ -20,7 +20,7 @@ public static class ResultLayout
             new ScaleStep(place.Owner, 2.4f, 1) { Duration = 0.5f, Ease = Ease.OutBack },
             new ValueStep(shown => place.Opacity = shown) { Duration = 0.25f })
         { PlayOnEnable = true });
-        var car = Picture().Sized(760, 428).As(out screen.imageCar)
+        var car = Picture().Sized(760, 428).Set(picture => picture.Fit = ImageFit.Contain).As(out screen.imageCar)
             .With(new FeedbackPlayer(new PositionStep(null, new Vector3(-240, 0, 0), Vector3.Zero) { Delay = 0.2f, Duration = 0.5f, Ease = Ease.OutBack })
             { PlayOnEnable = true });
 

@@ -14,6 +14,7 @@ public static class ShopLayout
     private const float CardWidth = 440;
     private const float PictureHeight = 248;
     private const float PackWidth = 300;
+    private const float PackIconSize = 200;
 
     /// <summary>The packs as the backend sells them: id, what it gives, and its price in gems.</summary>
     private static readonly (string Id, int Coins, int Gems)[] CoinPacks =
@@ -75,13 +76,15 @@ public static class ShopLayout
             Catalog = Catalogs.Cars,
             purchaseSound = Sounds.Purchase,
             errorSound = Sounds.Error,
+            affordableColor = Theme.Good,
+            tooDearColor = Theme.Bad,
         };
         var button = Button.Card(null, Column(gap: 12,
-            Well(Picture().Sized(CardWidth - 48 - 32, PictureHeight).As(out card.car)).Padded(0),
+            Well(Picture().Sized(CardWidth - 48 - 32).Set(picture => (picture.MinHeight, picture.Fit) = (PictureHeight, ImageFit.Contain)).Growing().As(out card.car))
+                .Padded(0).Growing(),
             Strong().FontSize(36).As(out card.itemName),
             Paragraph().Set(label => label.Style = Theme.CaptionStyle with { LineHeight = 1.3f }).Tinted(Theme.MutedText)
                 .Sized(height: 72).As(out card.info),
-            Spacer(),
             Row(gap: 12, Icon(Emblems.Coin, 48), Figure().FontSize(40).Named("Price").As(out card.price)))).Sized(CardWidth);
         card.audioSource = button.Owner.Add(new AudioSource { Output = GameMixer.Interface });
         button.With(card);
@@ -92,7 +95,8 @@ public static class ShopLayout
     {
         var card = new CoinCardShopUI { ItemId = id, Catalog = Catalogs.CoinPacks, Price = gems, Currency = CurrencyCodes.Gems };
         return Button.Card(null, Column(gap: 12,
-            Icon(Emblems.Coin, 136).As(out card.coinImage).Centered(),
+            Spacer(),
+            Icon(Emblems.Coin, PackIconSize).As(out card.coinImage).Centered(),
             Figure($"{coins}").FontSize(56).Tinted(Theme.Coins).Centered().As(out card.valueReturned),
             Caption("coins").Centered(),
             Spacer(),
@@ -104,7 +108,8 @@ public static class ShopLayout
     {
         var card = new GemCardShopUI { ItemId = id, Catalog = Catalogs.GemPacks, bundleId_IAP = id };
         return Button.Card(null, Column(gap: 12,
-            Icon(Emblems.Gem, 136).As(out card.image).Centered(),
+            Spacer(),
+            Icon(Emblems.Gem, PackIconSize).As(out card.image).Centered(),
             Figure($"{gems}").FontSize(56).Tinted(Theme.Gems).Centered().As(out card.valueReturned),
             Caption("gems").Centered(),
             Spacer(),
