@@ -131,8 +131,12 @@ public sealed class CarCardShopUI : ShopItemBase
         }
     }
 
-    public override void OnPurchaseComplete(InventoryResult result) =>
+    public override void OnPurchaseComplete(InventoryResult result)
+    {
+        // The reply already holds the new balance; the coins drop as the player confirms.
+        Mirror(result);
         VerifyCarInInventoryRoutine(ItemId, MaxInventoryRetries).Forget();
+    }
 
     public override void OnPurchaseFailed(BackendError? error) => Log.Warning($"Purchase failed: {error?.Message}");
 

@@ -16,22 +16,23 @@ public abstract class ShopItemBase : Component
     public string Currency = "";
     public Button button = null!;
 
-    public static void RefreshCurrencies() => BackendManager.Instance.GetUserInventory(
-        inventory =>
+    public static void RefreshCurrencies() => BackendManager.Instance.GetUserInventory(Mirror, error => Log.Error(error.Report));
+
+    /// <summary>The wallet takes the balances that the backend reports.</summary>
+    public static void Mirror(InventoryResult inventory)
+    {
+        foreach (var (code, balance) in inventory.Currencies)
         {
-            foreach (var (code, balance) in inventory.Currencies)
+            if (code == CurrencyCodes.Coins)
             {
-                if (code == CurrencyCodes.Coins)
-                {
-                    Globals.coins = balance;
-                }
-                else if (code == CurrencyCodes.Gems)
-                {
-                    Globals.gems = balance;
-                }
+                Globals.coins = balance;
             }
-        },
-        error => Log.Error(error.Report));
+            else if (code == CurrencyCodes.Gems)
+            {
+                Globals.gems = balance;
+            }
+        }
+    }
 
     public virtual void ClickPurchase()
     {

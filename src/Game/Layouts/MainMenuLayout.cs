@@ -31,12 +31,12 @@ public static class MainMenuLayout
             Footer(menu).At(Anchor.BottomLeft).Entering(0, 64))
             .Named("Controls").Padded((Theme.ScreenMargin, 40));
 
-        var blocker = new Box { BlocksPointer = true, IsModal = true }.Floating(Anchor.Fill).Named("InputBlocker").Hidden();
+        var blocker = new Box { Color = Engine.Rendering.Color.Clear, BlocksPointer = true, IsModal = true }.Floating(Anchor.Fill).Named("InputBlocker").Hidden();
 
         // Panels and popups lie over the controls, in this order.
         Stack(
             controls,
-            HomeScreenLayout.LevelUp().At(Anchor.TopLeft, new Edges(Left: 520, Top: 136)),
+            HomeScreenLayout.LevelUp().At(Anchor.TopLeft, new Edges(Left: Theme.ScreenMargin + 16, Top: 176)),
             blocker)
         .Named(nameof(VelmoraUIMain)).With(menu);
         HomeScreenLayout.AddCountUp(menu, blocker);
