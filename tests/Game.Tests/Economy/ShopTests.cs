@@ -99,6 +99,40 @@ public sealed class ShopTests : RacePlaytest
         Assert.True(ana.Sees.Control("Back"));
     }
 
+    [Theory]
+    [InlineData("GetCatalog")]
+    [InlineData("GetInventory")]
+    [InlineData("PurchaseItem")]
+    public async Task A_backend_that_fails_once_while_a_car_is_bought_leaves_the_menu_working_and_charges_once(string failing)
+    {
+        var ana = await Racer("Ana", beforeLaunch: player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 1000)));
+        ana.ExpectErrors("The test said no");
+        ana.Network.Fail(failing, Fault.ServerError, times: 1);
+        await ana.Press("Shop");
+        await Wait(1);
+        if (failing == "GetCatalog")
+        {
+            await ana.Press("Back");
+            await PressInMenu(ana, "Shop");
+        }
+
+        await ShelfLoaded(ana);
+        await ana.Press("2A", "Accept");
+
+        // A bought car leaves the shelf when the inventory shows it; one that was not bought can be bought again.
+        await Wait(CarCardShopUI.InventoryRetryDelay + 1);
+        if (CarsOnShelf(ana).Contains("2A"))
+        {
+            await ana.Press("2A", "Accept");
+        }
+
+        await Until(() => !CarsOnShelf(ana).Contains("2A"), seconds: 10);
+        Assert.Equal((200, 0), Balances(ana));
+        Assert.Equal(["1A", "2A"], await Cars(ana));
+        await ana.Press("Back");
+        await Until(() => ana.Sees.Control("Race"));
+    }
+
     [Fact]
     public async Task A_paid_gem_pack_whose_grant_fails_is_granted_once_after_a_restart()
     {
