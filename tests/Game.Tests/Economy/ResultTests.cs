@@ -68,25 +68,41 @@ public sealed class ResultTests : RacePlaytest
         Assert.Equal(1, await Statistic(ana, StatisticNames.Races));
     }
 
-    [Theory]
-    [InlineData(0, "WIN", 500)]
-    [InlineData(1, "LOSE", 0)]
-    public async Task A_duel_settles_its_bet_on_the_backend(int place, string verdict, int coinsAfter)
+    [Fact]
+    public async Task A_duel_won_and_lost_moves_the_bet_from_the_loser_to_the_winner_on_the_backend()
     {
-        var ana = await Racer("Ana", beforeLaunch: async player =>
+        const string room = "Duel_20261230090000_4321";
+        async Task Bettor(Player player)
         {
             await WithoutAds(player);
-            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 250));
-        });
-        ana.Do(() => Preferences.SetInt(VelmoraUIResult.DuelBetKey, 250));
-        ana.Do(() => BackendManager.Instance.AddItemToInventory(Catalogs.StarterCar, Catalogs.Cars));
-        await Finish(ana, Duel, place);
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 400));
+        }
 
-        await Sees(ana, verdict, place == 0 ? "250" : "-250");
+        var ana = await Racer("Ana", beforeLaunch: Bettor);
+        var ben = await Racer("Ben", beforeLaunch: Bettor);
+        foreach (var (player, creates) in new[] { (ana, true), (ben, false) })
+        {
+            player.Do(() => Preferences.SetInt(VelmoraUIResult.DuelBetKey, 250));
+            player.Do(() => BackendManager.Instance.AddItemToInventory(Catalogs.StarterCar, Catalogs.Cars));
+            player.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(creates, room));
+        }
+
+        await InRace(ana);
+        await InRace(ben);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+        await FinishRace(ana, place: 0);
+        await FinishRace(ben, place: 1);
+        await Sees(ana, "WIN", "250");
+        await Sees(ben, "LOSE", "-250");
+
         await ana.Press("Claim");
-        await Until(() => ana.Read(() => Globals.coins) == coinsAfter, seconds: 10);
-        await Until(async () => (await Balances(ana)).Coins == coinsAfter);
-        Assert.Equal(1, await Statistic(ana, StatisticNames.Duels));
+        await ben.Press("Claim");
+        await Until(async () => (await Balances(ana)).Coins == 650 && (await Balances(ben)).Coins == 150);
+        await Until(() => ana.Read(() => Globals.coins) == 650 && ben.Read(() => Globals.coins) == 150);
+        Assert.Equal((1, 1), (await Statistic(ana, StatisticNames.Duels), await Statistic(ben, StatisticNames.Duels)));
+
+        await ben.Restart();
+        Assert.Equal("150", ben.Sees.TextOf("Coins"));
     }
 
     [Fact]
@@ -138,6 +154,18 @@ public sealed class ResultTests : RacePlaytest
         player.Do(() =>
         {
             (VelmoraUIResult.gameMode, VelmoraUIResult.carPosition) = (mode, place);
+            World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
+        });
+        await Until(() => player.Sees.Control("Claim"));
+    }
+
+    /// <summary>The race's own mode and the player's place, as the race flow hands them over at the verified goal.</summary>
+    private async Task FinishRace(Player player, int place)
+    {
+        player.Do(() =>
+        {
+            var race = World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.RuntimeConfig;
+            (VelmoraUIResult.gameMode, VelmoraUIResult.carPosition) = (race.gameMode, place);
             World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
         });
         await Until(() => player.Sees.Control("Claim"));
