@@ -1,4 +1,6 @@
+using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
@@ -168,6 +170,30 @@ public sealed class ShopTests : RacePlaytest
         Assert.Equal(["2A", "3A", "4A", "5A", "6A", "7A", "8A"], CarsOnShelf(ana));
         await ana.Press("Back");
         await Until(() => ana.Sees.Control("Race"));
+    }
+
+    [Fact]
+    public async Task With_a_pad_each_card_chosen_comes_to_the_middle_of_the_shelf()
+    {
+        var ana = await Racer("Ana");
+        await ana.PressByPad("Shop");
+        await ShelfLoaded(ana);
+        Assert.Equal("2A", ana.Read(() => Focus.Selected?.Owner.Name));
+
+        foreach (var next in new[] { "3A", "4A", "5A" })
+        {
+            ana.Tap(PadButton.Right);
+            await Wait(1);
+            Assert.Equal(next, ana.Read(() => Focus.Selected?.Owner.Name));
+            // The first cards lie too near the start of the shelf to reach its middle.
+            Assert.True(ana.Read(() =>
+            {
+                var shelf = World.Find<VelmoraShop>()!.carCardScrollRect;
+                return shelf.Position == 0 || Math.Abs(shelf.ScreenRect.Center.X - Focus.Selected!.ScreenRect.Center.X) < 4;
+            }));
+        }
+
+        Assert.True(ana.Read(() => World.Find<VelmoraShop>()!.carCardScrollRect.Position > 0));
     }
 
     [Fact]

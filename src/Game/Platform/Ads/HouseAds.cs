@@ -14,15 +14,10 @@ public sealed class HouseAds(Func<HouseAd, bool, HouseAdCard> buildCard) : IAdMe
 
     public bool HasConsent { get; private set; }
 
-    public bool IsStarted { get; private set; }
-
     public void SetConsent(bool given) => HasConsent = given;
 
-    public Task<bool> StartAsync(string appKey, string userId, IReadOnlyList<AdFormat> formats)
-    {
-        IsStarted = true;
-        return Task.FromResult(true);
-    }
+    /// <summary>The cards come with the game: there is no account to open.</summary>
+    public Task<bool> StartAsync(string appKey, string userId, IReadOnlyList<AdFormat> formats) => Task.FromResult(true);
 
     public IAdPlacement CreateInterstitial(string unitId) => new HouseAdPlacement(this, unitId, AdFormat.Interstitial);
 
