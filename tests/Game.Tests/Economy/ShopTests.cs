@@ -1,7 +1,7 @@
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
-using Zanfrel.Engine.UI;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Tests.Harness;
