@@ -37,15 +37,19 @@ public static class MainMenuLayout
         var waiting = DuelLayout.Wait();
         (menu.nationsPanel, menu.waitChangellePopUp, menu.popupChangeName) = (nations.window.Owner, waiting.Owner, NamePopupLayout.Build);
         controls.Owner.Find("Friends")!.Get<Button>()!.Clicked += () => friends.Owner.Active = true;
+        var blocker = new Box { Color = Engine.Rendering.Color.Clear, BlocksPointer = true, IsModal = true }.Floating(Anchor.Fill).Named("InputBlocker").Hidden();
 
         // Panels and popups lie over the controls, in this order.
         Stack(
             controls,
+            HomeScreenLayout.LevelUp().At(Anchor.TopLeft, new Edges(Left: Theme.ScreenMargin + 16, Top: 176)),
             friends.Owner.Get<Element>()!,
             nations.window.Owner.Get<Element>()!,
             waiting.Owner.Get<Element>()!,
-            DuelLayout.Request().Owner.Get<Element>()!)
+            DuelLayout.Request().Owner.Get<Element>()!,
+            blocker)
         .Named(nameof(VelmoraUIMain)).With(menu);
+        HomeScreenLayout.AddCountUp(menu, blocker);
         return menu;
     }
 
@@ -84,14 +88,16 @@ public static class MainMenuLayout
         Button.Square(Icons.Settings, "Settings", menu.OnSettingsButtonPressed));
 
     private static Element Places(VelmoraUIMain menu) => Column(gap: 20,
-        Button.Menu(Icons.Shop, "Shop", Theme.Primary).Entering(-160, 0),
+        Button.Menu(Icons.Shop, "Shop", Theme.Primary, menu.OnShopButtonPressed).Entering(-160, 0),
 
-        Button.Menu(Icons.Garage, "Garage", Theme.Secondary).Entering(-160, 0, delay: 0.04f),
+        Button.Menu(Icons.Garage, "Garage", Theme.Secondary, menu.OnGarageButtonPressed).Entering(-160, 0, delay: 0.04f),
 
         Button.Menu(Icons.Trophy, "Ranking", Theme.Gems, menu.OnRankingButtonPressed).Entering(-160, 0, delay: 0.08f),
 
         Button.Menu(Icons.Friends, "Friends", Theme.Good).Entering(-160, 0, delay: 0.12f)
-            .Holding(menu.badgeNumberRequestFriends = Badge(Text().Named("FriendRequests")).Hidden()));
+            .Holding(menu.badgeNumberRequestFriends = Badge(Text().Named("FriendRequests")).Hidden()),
+
+        HomeScreenLayout.RewardedAdButton());
 
     private static Element Races(VelmoraUIMain menu) => Row(gap: 20,
         TrackButton(menu).Entering(0, 160, delay: 0.12f),

@@ -2,6 +2,7 @@ using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
+using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
@@ -34,6 +35,9 @@ public static class MenuScene
             SettingsLayout.Build(),
             RankingLayout.Build(),
             GameplayLayout.Build(showroom.Camera),
+            ShopLayout.Build(main),
+            GarageLayout.Build(),
+            ResultLayout.Build(),
 
             LoadingLayout.Build(),
             PopupLayout.Message(),
@@ -60,6 +64,8 @@ public static class MenuScene
         scene.Add(new AnalyticsManager());
         scene.Add(new BackendLogin());
         scene.Add(new BackendHeartbeat());
+        scene.Add(new IAPManager());
+        scene.Add(new AdsManager());
         scene.Add(OfflineLayout.Build());
     }
 }

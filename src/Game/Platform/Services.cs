@@ -26,6 +26,10 @@ public static class Services
 
     public static IAdMediation Ads { get; internal set; } = null!;
 
+    public static IStore Store { get; internal set; } = null!;
+
+    public static IReviewPrompt Review { get; internal set; } = null!;
+
     /// <summary>Whether the server answers. A local one that is still starting, or changing hands, is waited for.</summary>
     public static async Task<bool> IsServerReachableAsync()
     {

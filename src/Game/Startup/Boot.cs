@@ -44,7 +44,9 @@ public static class Boot
         Services.LocalServer = localServer;
         Services.Consent = new LocalConsent(ConsentLayout.Build);
         Services.Analytics = new FileAnalytics(Profile.Current.PathOf("analytics.jsonl"), Clock.Provider);
-        Services.Ads = new HouseAds();
+        Services.Ads = new HouseAds(HouseAdLayout.Build);
+        Services.Store = new TestStore(TestStoreLayout.Build);
+        Services.Review = new LocalReviewPrompt(ReviewLayout.Build);
 
         Globals.Init();
         BackendLogin.Reset();

@@ -6,6 +6,7 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
+using Zanfrel.Game.Economy;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
@@ -130,6 +131,10 @@ public class VelmoraUIMain : VelmoraUIScreen
     public virtual void OnScenesButtonPressed() => Controller.Show<VelmoraUIScenes>();
 
     public virtual void OnSettingsButtonPressed() => Controller.Show<VelmoraUISettings>();
+
+    public void OnShopButtonPressed() => Controller.Show<VelmoraShop>();
+
+    public void OnGarageButtonPressed() => Controller.Show<VelmoraGarage>();
 
     public void OnRankingButtonPressed() => Controller.Show<VelmoraUINationsRanking>();
 

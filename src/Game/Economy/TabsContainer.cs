@@ -1,0 +1,54 @@
+using Zanfrel.Engine.Animation;
+using Zanfrel.Engine.Rendering;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
+
+namespace Zanfrel.Game.Economy;
+
+/// <summary>The shop's tabs: each scrolls the list to its section, and the section in view marks its tab.</summary>
+public sealed class TabsContainer : Component
+{
+    public List<Button> tabs = [];
+    public int currentTab;
+    public Element focus = null!;
+    public Color unselctedColor;
+    public ScrollView scrollRect = null!;
+    public List<Element> verticalSeparators = [];
+
+    /// <summary>Per tab, where its section starts in the list.</summary>
+    public List<float> tabSizes = [];
+
+    public void OnScrollChanged(float position)
+    {
+        tabSizes.Clear();
+        foreach (var separator in verticalSeparators)
+        {
+            tabSizes.Add(scrollRect.OffsetOf(separator));
+        }
+
+        // The last section whose start has been reached is the one being read.
+        var reading = tabSizes.FindLastIndex(start => start <= position + 1);
+        Mark(Math.Max(0, reading));
+    }
+
+    public void OnClickTab(int index)
+    {
+        // Measured now: the list may not have moved yet, and cards may have come or gone since.
+        OnScrollChanged(scrollRect.Position);
+        Mark(index);
+        scrollRect.ScrollTo(tabSizes[index]);
+    }
+
+    protected override void OnStarted() => scrollRect.Scrolled += OnScrollChanged;
+
+    private void Mark(int index)
+    {
+        currentTab = index;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            tabs[i].Owner.GetInChildren<Label>()?.Color = i == index ? Color.White : unselctedColor;
+        }
+
+        focus.Owner.SetParent(tabs[index].Owner);
+    }
+}

@@ -1,0 +1,45 @@
+using Zanfrel.Engine.Scenes;
+
+namespace Zanfrel.Game.Platform;
+
+/// <summary>A store that charges nothing. Its own dialogue says so, and the player confirms or cancels there.</summary>
+/// <param name="buildDialogue">Makes the dialogue for a product; its buttons report whether the player bought it.</param>
+public sealed class TestStore(Func<string, Action<bool>, SceneObject> buildDialogue) : IStore
+{
+    private readonly HashSet<string> _products = [];
+    private SceneObject? _open;
+
+    public Task<bool> StartAsync(IReadOnlyList<string> productIds)
+    {
+        _products.UnionWith(productIds);
+        return Task.FromResult(true);
+    }
+
+    public bool IsAvailable(string productId) => _products.Contains(productId);
+
+    public async Task<StorePurchase> BuyAsync(string productId)
+    {
+        if (!IsAvailable(productId))
+        {
+            return new StorePurchase(productId, "", StorePurchase.ProductUnavailable);
+        }
+
+        // One dialogue at a time, as a real store would: a second purchase waits its turn behind the first.
+        while (_open is { IsDestroyed: false })
+        {
+            await Engine.Timing.Clock.NextFrame();
+        }
+
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _open = World.Persistent.Add(buildDialogue(productId, bought => answer.TrySetResult(bought)));
+        var bought = await answer.Task;
+        _open.Destroy();
+        return bought
+            ? new StorePurchase(productId, $"test-{Guid.NewGuid():N}", null)
+            : new StorePurchase(productId, "", StorePurchase.UserCancelled);
+    }
+
+    public void Complete(StorePurchase purchase)
+    {
+    }
+}

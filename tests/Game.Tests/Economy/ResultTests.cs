@@ -1,0 +1,184 @@
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.Storage;
+using Zanfrel.Game.Economy;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.Economy;
+
+public sealed class ResultTests : RacePlaytest
+{
+    private const RuntimeConfig.GameModeType Classic = RuntimeConfig.GameModeType.Classic;
+    private const RuntimeConfig.GameModeType Duel = RuntimeConfig.GameModeType.Duel;
+    private const RuntimeConfig.GameModeType Party = RuntimeConfig.GameModeType.Party;
+
+    [Fact]
+    public async Task A_won_race_shows_its_rewards_and_the_nations_points_and_the_claim_counts_them_up_to_a_new_level()
+    {
+        var ana = await Racer("Ana", beforeLaunch: async player =>
+        {
+            await WithoutAds(player);
+            await player.Backend(new UpdateStatisticsRequest([new Statistic(StatisticNames.XP, 400)]));
+        });
+        await Finish(ana, Classic, place: 0);
+
+        await Sees(ana, "#1", "+250", "+300", "+3", "+25", "Total: 25");
+        await Until(async () => await Statistic(ana, StatisticNames.Score) == 25);
+        Assert.Equal(1, await Statistic(ana, StatisticNames.Races));
+
+        await ana.Press("Claim");
+        await Until(() => ana.Read(() => Globals.currentLevel) == 2);
+        Assert.True(ana.Read(() => World.Find<HomeScreenManager>()!.inputBlocker.Active));
+        await Until(() => ana.Read(() => Globals.gems) == 3, seconds: 10);
+        await Until(() => !ana.Read(() => World.Find<HomeScreenManager>()!.inputBlocker.Active));
+        await Until(async () => await Balances(ana) == (300, 3));
+        Assert.Equal((650, 25), (await Statistic(ana, StatisticNames.XP), ana.Read(() => Globals.score)));
+
+        await ana.Restart();
+        Assert.Equal((300, 3), await Balances(ana));
+        Assert.Equal((650, 1, 25), (await Statistic(ana, StatisticNames.XP), await Statistic(ana, StatisticNames.Races), await Statistic(ana, StatisticNames.Score)));
+        Assert.Equal("300", ana.Sees.TextOf("Coins"));
+    }
+
+    [Fact]
+    public async Task A_result_is_claimed_once_and_the_next_showing_starts_from_cleared_rows()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        await Finish(ana, Classic, place: 2);
+        await Sees(ana, "+210", "+17");
+        ana.Do(() =>
+        {
+            var result = World.Find<VelmoraUIResult>()!;
+            result.continueButton.Press();
+            result.continueButton.Press();
+        });
+        await Until(() => ana.Read(() => Globals.coins) == 210, seconds: 15);
+        await Wait(3);
+
+        await Finish(ana, Party, place: 4);
+        await Sees(ana, "#5");
+        Assert.False(ana.Sees.Text("+210"));
+        await ana.Press("Claim");
+        await Wait(4);
+        Assert.Equal((210, 1), await Balances(ana));
+        Assert.Equal(1, await Statistic(ana, StatisticNames.Races));
+    }
+
+    [Fact]
+    public async Task A_duel_won_and_lost_moves_the_bet_from_the_loser_to_the_winner_on_the_backend()
+    {
+        const string room = "Duel_20261230090000_4321";
+        async Task Bettor(Player player)
+        {
+            await WithoutAds(player);
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 400));
+        }
+
+        var ana = await Racer("Ana", beforeLaunch: Bettor);
+        var ben = await Racer("Ben", beforeLaunch: Bettor);
+        foreach (var (player, creates) in new[] { (ana, true), (ben, false) })
+        {
+            player.Do(() => Preferences.SetInt(VelmoraUIResult.DuelBetKey, 250));
+            player.Do(() => BackendManager.Instance.AddItemToInventory(Catalogs.StarterCar, Catalogs.Cars));
+            player.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(creates, room));
+        }
+
+        await InRace(ana);
+        await InRace(ben);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+        await FinishRace(ana, place: 0);
+        await FinishRace(ben, place: 1);
+        await Sees(ana, "WIN", "250");
+        await Sees(ben, "LOSE", "-250");
+
+        await ana.Press("Claim");
+        await ben.Press("Claim");
+        await Until(async () => (await Balances(ana)).Coins == 650 && (await Balances(ben)).Coins == 150);
+        await Until(() => ana.Read(() => Globals.coins) == 650 && ben.Read(() => Globals.coins) == 150);
+        Assert.Equal((1, 1), (await Statistic(ana, StatisticNames.Duels), await Statistic(ben, StatisticNames.Duels)));
+
+        await ben.Restart();
+        Assert.Equal("150", ben.Sees.TextOf("Coins"));
+    }
+
+    [Fact]
+    public async Task Amounts_pending_when_the_menu_hides_or_the_game_quits_are_credited_at_once()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        await Finish(ana, Classic, place: 0);
+        await Sees(ana, "+300");
+        await ana.Press("Claim");
+        await Wait(0.3);
+        await ana.Press("Shop");
+        await Until(async () => await Balances(ana) == (300, 3));
+        await Until(async () => await Statistic(ana, StatisticNames.XP) == 250);
+
+        await ana.Press("Back");
+        await Finish(ana, Classic, place: 1);
+        await Sees(ana, "+250");
+        await ana.Press("Claim");
+        await Wait(0.3);
+        ana.Quit();
+        await Until(async () => await Balances(ana) == (550, 5));
+        Assert.Equal(460, await Statistic(ana, StatisticNames.XP));
+    }
+
+    [Fact]
+    public async Task A_failed_experience_write_still_gives_the_menu_back()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        ana.ExpectErrors("Failed to update XP");
+        await Finish(ana, Classic, place: 5);
+        await Sees(ana, "+140");
+        ana.Network.Fail("UpdateStatistics", Fault.ServerError);
+        await ana.Press("Claim");
+        await Until(() => ana.Read(() => Globals.coins) == 140, seconds: 10);
+        await Until(() => ana.Sees.Control("Race"));
+    }
+
+    /// <summary>The interstitial that follows each result is not the story here.</summary>
+    private static Task WithoutAds(Player player)
+    {
+        player.Network.Rewrite("GetPlayerData", reply => reply["data"]![PlayerDataKeys.NoAds] = "1");
+        return Task.CompletedTask;
+    }
+
+    /// <summary>As the race's continue button does, once the local player's goal is verified.</summary>
+    private async Task Finish(Player player, RuntimeConfig.GameModeType mode, int place)
+    {
+        await Until(() => player.Sees.Control("Race"));
+        player.Do(() =>
+        {
+            (VelmoraUIResult.gameMode, VelmoraUIResult.carPosition) = (mode, place);
+            World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
+        });
+        await Until(() => player.Sees.Control("Claim"));
+    }
+
+    /// <summary>The race's own mode and the player's place, as the race flow hands them over at the verified goal.</summary>
+    private async Task FinishRace(Player player, int place)
+    {
+        player.Do(() =>
+        {
+            var race = World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.RuntimeConfig;
+            (VelmoraUIResult.gameMode, VelmoraUIResult.carPosition) = (race.gameMode, place);
+            World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
+        });
+        await Until(() => player.Sees.Control("Claim"));
+    }
+
+    private static async Task<int> Statistic(Player player, string name) =>
+        (await player.Backend(new GetStatisticsRequest([name]))).Statistics.FirstOrDefault()?.Value ?? 0;
+
+    private static async Task<(int Coins, int Gems)> Balances(Player player)
+    {
+        var inventory = await player.Backend(new GetInventoryRequest());
+        return (inventory.Currencies[CurrencyCodes.Coins], inventory.Currencies[CurrencyCodes.Gems]);
+    }
+
+    private Task Until(Func<Task<bool>> condition) => Until(() => condition().GetAwaiter().GetResult());
+}

@@ -1,0 +1,230 @@
+using Zanfrel.Engine.Input;
+using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
+using Zanfrel.Game.Economy;
+using Zanfrel.Game.Menu;
+using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Online.Backend;
+using Zanfrel.Simulation;
+
+namespace Zanfrel.Game.Tests.Economy;
+
+public sealed class ShopTests : RacePlaytest
+{
+    [Fact]
+    public async Task A_coin_pack_a_gem_pack_and_a_car_are_bought_chosen_in_the_garage_and_kept_after_a_restart()
+    {
+        var ana = await Racer("Ana", beforeLaunch: player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Gems, 30)));
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        Assert.Equal(["2A", "3A", "4A"], CarsOnShelf(ana).Take(3));
+
+        await ana.Press("Coins tab", "coins.pouch");
+        await Sees(ana, "Purchase Coins", "Do you want to buy 1400 coins?");
+        await ana.Press("Accept");
+        await Until(() => Balances(ana) == (1400, 5));
+        await Wait(0.5);
+        await Until(() => ana.Sees.TextOf("Coins") == "1400");
+
+        await ana.Press("Gems tab", IAPManager.PRODUCT_SMALL_PACK);
+        await Sees(ana, "Purchase Gems", "Do you want to buy 20 gems?");
+        await ana.Press("Accept");
+        await Sees(ana, "Test store", "nothing is charged");
+        await ana.Press("Buy");
+        await Until(() => Balances(ana) == (1400, 25));
+        await Wait(0.5);
+        await Until(() => ana.Sees.TextOf("Gems") == "25");
+
+        await ana.Press("Cars tab", "2A");
+        await Sees(ana, "Purchase Car");
+        await ana.Press("Accept");
+        await Until(() => Balances(ana) == (600, 25));
+        await Until(() => !CarsOnShelf(ana).Contains("2A"));
+        Assert.Contains("2A", await Cars(ana));
+
+        await ana.Press("Back");
+        await PressInMenu(ana, "Garage", "2A");
+        Assert.Equal("2A", ana.Read(() => PlayerChoices.Car));
+        Assert.True(ana.Read(() => World.FindAll<CarCardGarageUI>().Single(card => card.selected.Active).Owner.Name == "2A"));
+
+        await ana.Restart();
+        Assert.Equal((600, 25), Balances(ana));
+        Assert.Equal(["1A", "2A"], await Cars(ana));
+        Assert.Equal("2A", ana.Read(() => PlayerChoices.Car));
+        await ana.Press("Race");
+        await InRace(ana);
+        Assert.True(ana.Read(() => World.Find<VelmoraUIController>()!.ConnectArgs.RuntimePlayers[0].PlayerAvatar.Equals(RaceAssets.Car("2A"))));
+    }
+
+    [Fact]
+    public async Task Too_few_coins_a_cancelled_store_a_double_click_and_a_lost_reply_neither_pay_twice_nor_lose_a_purchase()
+    {
+        var ana = await Racer("Ana", beforeLaunch: async player =>
+        {
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 900));
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Gems, 10));
+        });
+        ana.ExpectErrors("Purchase failed: " + IAPManager.PRODUCT_MEGA_PACK);
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+
+        await ana.Press("8A");
+        await Wait(0.5);
+        Assert.False(ana.Sees.Text("Purchase Car"));
+
+        await ana.Press("Gems tab", IAPManager.PRODUCT_MEGA_PACK, "Accept", "Cancel");
+        await Wait(1);
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+        Assert.True(ana.Sees.Control("Gems tab"));
+
+        // The backend buys, and the reply is lost: the second try finds the car bought.
+        ana.Network.Fail("PurchaseItem", Fault.LostReply, times: 1);
+        await ana.Press("Cars tab");
+        ana.Do(() => Enumerable.Repeat(World.FindAll<CarCardShopUI>().Single(card => card.ItemId == "2A").button, 2).ToList()
+            .ForEach(card => card.Press()));
+        await Wait(0.5);
+        Assert.Single(ana.Read(() => World.FindAll<General_PopUp>().Select(popup => popup.Owner.Name).ToList()));
+        ana.Do(() => World.Find<General_PopUp>()!.acceptButton.Press());
+        ana.Do(() => World.Find<General_PopUp>()!.acceptButton.Press());
+        await Wait(1);
+        await ana.Press("2A", "Accept");
+        await Wait(1);
+        Assert.Equal((100, 10), Balances(ana));
+        Assert.Equal(1, ana.Network.CountOf("PurchaseItem"));
+
+        await ana.Press("Back");
+        await PressInMenu(ana, "Shop");
+        await ShelfLoaded(ana);
+        Assert.DoesNotContain("2A", CarsOnShelf(ana));
+        Assert.True(ana.Sees.Control("Back"));
+    }
+
+    [Theory]
+    [InlineData("GetCatalog")]
+    [InlineData("GetInventory")]
+    [InlineData("PurchaseItem")]
+    public async Task A_backend_that_fails_once_while_a_car_is_bought_leaves_the_menu_working_and_charges_once(string failing)
+    {
+        var ana = await Racer("Ana", beforeLaunch: player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 1000)));
+        ana.ExpectErrors("The test said no");
+        ana.Network.Fail(failing, Fault.ServerError, times: 1);
+        await ana.Press("Shop");
+        await Wait(1);
+        if (failing == "GetCatalog")
+        {
+            await ana.Press("Back");
+            await PressInMenu(ana, "Shop");
+        }
+
+        await ShelfLoaded(ana);
+        await ana.Press("2A", "Accept");
+
+        // A bought car leaves the shelf when the inventory shows it; one that was not bought can be bought again.
+        await Wait(CarCardShopUI.InventoryRetryDelay + 1);
+        if (CarsOnShelf(ana).Contains("2A"))
+        {
+            await ana.Press("2A", "Accept");
+        }
+
+        await Until(() => !CarsOnShelf(ana).Contains("2A"), seconds: 10);
+        Assert.Equal((200, 0), Balances(ana));
+        Assert.Equal(["1A", "2A"], await Cars(ana));
+        await ana.Press("Back");
+        await Until(() => ana.Sees.Control("Race"));
+    }
+
+    [Fact]
+    public async Task A_paid_gem_pack_whose_grant_fails_is_granted_once_after_a_restart()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.Fail("GrantItem", Fault.ServerError, times: 1);
+        await ana.Press("Shop", "Gems tab", IAPManager.PRODUCT_MEDIUM_PACK, "Accept", "Buy");
+        await Until(() => ana.Network.CountOf("GrantItem") == 1);
+        await Wait(1);
+        Assert.Equal((0, 0), Balances(ana));
+        Assert.Single(ana.Read(() => PendingGemPack.All.Select(pack => pack.ItemId).ToList()));
+
+        ana.Kill();
+        await ana.Launch();
+        await ana.LoggedIn();
+        await Until(() => Balances(ana).Gems == 55);
+        await ana.Restart();
+        await Wait(3);
+        Assert.Equal((0, 55), Balances(ana));
+        Assert.Empty(ana.Read(() => PendingGemPack.All.Select(pack => pack.ItemId).ToList()));
+    }
+
+    [Fact]
+    public async Task Leaving_the_shop_before_it_has_loaded_shows_every_card_once_on_the_next_visit()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.Delay("GetCatalog", 2);
+        await ana.Press("Shop");
+        await Wait(0.6);
+        await ana.Press("Back");
+        await PressInMenu(ana, "Shop");
+        await Wait(6);
+
+        Assert.Equal(["2A", "3A", "4A", "5A", "6A", "7A", "8A"], CarsOnShelf(ana));
+        await ana.Press("Back");
+        await Until(() => ana.Sees.Control("Race"));
+    }
+
+    [Fact]
+    public async Task With_a_pad_each_card_chosen_comes_to_the_middle_of_the_shelf()
+    {
+        var ana = await Racer("Ana");
+        await ana.PressByPad("Shop");
+        await ShelfLoaded(ana);
+        Assert.Equal("2A", ana.Read(() => Focus.Selected?.Owner.Name));
+
+        foreach (var next in new[] { "3A", "4A", "5A" })
+        {
+            ana.Tap(PadButton.Right);
+            await Wait(1);
+            Assert.Equal(next, ana.Read(() => Focus.Selected?.Owner.Name));
+            // The first cards lie too near the start of the shelf to reach its middle.
+            Assert.True(ana.Read(() =>
+            {
+                var shelf = World.Find<VelmoraShop>()!.carCardScrollRect;
+                return shelf.Position == 0 || Math.Abs(shelf.ScreenRect.Center.X - Focus.Selected!.ScreenRect.Center.X) < 4;
+            }));
+        }
+
+        Assert.True(ana.Read(() => World.Find<VelmoraShop>()!.carCardScrollRect.Position > 0));
+    }
+
+    [Fact]
+    public async Task Each_pack_card_sells_at_the_backends_price()
+    {
+        var ana = await Racer("Ana");
+        var catalog = await ana.Backend(new GetCatalogRequest(Catalogs.CoinPacks));
+        var cards = ana.Read(() => World.FindAll<CoinCardShopUI>(includeInactive: true)
+            .Select(card => $"{card.ItemId} {card.Price} {card.valueReturned.Text}").ToList());
+
+        Assert.Equal(catalog.Items.Select(item => $"{item.ItemId} {item.Prices[CurrencyCodes.Gems]} {item.Contents[CurrencyCodes.Coins]}"), cards);
+        var gems = await ana.Backend(new GetCatalogRequest(Catalogs.GemPacks));
+        Assert.Equal(
+            gems.Items.Select(item => $"{item.ItemId} {item.Contents[CurrencyCodes.Gems]}"),
+            ana.Read(() => World.FindAll<GemCardShopUI>(includeInactive: true).Select(card => $"{card.bundleId_IAP} {card.valueReturned.Text}").ToList()));
+    }
+
+    private Task ShelfLoaded(Player player) => Until(() => player.Read(() =>
+        World.Find<VelmoraShop>() is { IsShowing: true } shop && !shop.carCardScrollRect.IsWaiting && shop.carCardContainer.Scale.Y >= 1));
+
+    private static List<string> CarsOnShelf(Player player) => player.Read(() =>
+        World.Find<VelmoraShop>(includeInactive: true)!.carCardContainer.Owner.Children
+            .Where(child => child.Get<CarCardShopUI>() is { IsDestroyed: false } && !child.IsDestroyed)
+            .Select(child => child.Name).ToList());
+
+    private static (int Coins, int Gems) Balances(Player player)
+    {
+        var inventory = player.Backend(new GetInventoryRequest()).GetAwaiter().GetResult();
+        return (inventory.Currencies[CurrencyCodes.Coins], inventory.Currencies[CurrencyCodes.Gems]);
+    }
+
+    private static async Task<List<string>> Cars(Player player) =>
+        [.. (await player.Backend(new GetInventoryRequest())).Items.Select(item => item.ItemId)];
+}
