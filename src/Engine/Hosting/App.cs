@@ -16,6 +16,9 @@ public static class App
 
     public static IHost Host => _host ?? throw new InvalidOperationException("No frame loop has been started.");
 
+    /// <summary>The host, or null outside a frame loop, as in a test that builds objects alone.</summary>
+    internal static IHost? CurrentHost => _host;
+
     public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(fieldCount: 3);
 
     public static bool IsQuitting { get; private set; }

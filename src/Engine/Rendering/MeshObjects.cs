@@ -20,7 +20,7 @@ public static class MeshObjects
         float drawDistance = float.PositiveInfinity, float chunkSize = DefaultChunkSize)
     {
         var chunks = new SceneObject(name);
-        foreach (var chunk in mesh.Split(chunkSize))
+        foreach (var chunk in mesh.Split(chunkSize, isDrawnOnly: true))
         {
             chunks.Add(new MeshRenderer(chunk, material) { CastsShadow = castsShadow, DrawDistance = drawDistance });
         }

@@ -1,3 +1,5 @@
+using Zanfrel.Engine.Hosting;
+
 namespace Zanfrel.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's pose.</summary>
@@ -21,6 +23,7 @@ public sealed class MeshRenderer(Mesh mesh, Material? material = null) : Drawabl
     internal void Retain()
     {
         Mesh.Retain();
+        App.CurrentHost?.Darkroom?.Upload(Mesh);
         Material.Texture?.Retain();
     }
 

@@ -15,6 +15,9 @@ internal sealed record QualityProfile(
 
     public static QualityProfile High { get; } = new(AntiAliasing.Multisampling, 2048, 44, DetailShare: 1, ParticleShare: 1);
 
+    /// <summary>Waves drawn on the water, which a software renderer pays for on every pixel of sea; the shore's foam stays.</summary>
+    public bool HasRipples => AntiAliasing != AntiAliasing.None;
+
     /// <summary>Four taps on the shadow map instead of one.</summary>
     public bool HasSoftShadows => AntiAliasing == AntiAliasing.Multisampling;
 

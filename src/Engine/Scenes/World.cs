@@ -1,3 +1,5 @@
+using System.Runtime;
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Timing;
 
 namespace Zanfrel.Engine.Scenes;
@@ -35,6 +37,7 @@ public static class World
         build(scene);
         Loaded.Add(scene);
         scene.Root.BecomeRootOf(scene);
+        CollectScaffolding();
         return scene;
     }
 
@@ -43,6 +46,19 @@ public static class World
     {
         await Clock.NextFrame();
         return Load(name);
+    }
+
+    /// <summary>
+    /// A build leaves its builders behind, and merged meshes their corners once on the graphics card: both are collected
+    /// in the pause of a load, and compacted, rather than in the middle of play. A headless run has no card, and no pause.
+    /// </summary>
+    private static void CollectScaffolding()
+    {
+        if (App.CurrentHost?.Darkroom is not null)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     }
 
     public static Scene? GetScene(string name) => Loaded.Find(scene => scene.Name == name);

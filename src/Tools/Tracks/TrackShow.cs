@@ -74,6 +74,7 @@ public static class TrackShow
 
         var (clock, frames, slowest) = (Stopwatch.StartNew(), 0, 0.0);
         var collections = 0;
+        var busy = TimeSpan.Zero;
         var start = track.Course.Start.ToFloat();
         var length = track.Course.Length.ToFloat();
         while (!loop.IsOver && clock.Elapsed.TotalSeconds < seconds + WarmUpSeconds)
@@ -95,15 +96,17 @@ public static class TrackShow
             loop.Step();
             if (clock.Elapsed.TotalSeconds > WarmUpSeconds)
             {
-                collections = frames == 0 ? GC.CollectionCount(0) : collections;
+                (collections, busy) = frames == 0 ? (GC.CollectionCount(0), Process.GetCurrentProcess().TotalProcessorTime) : (collections, busy);
                 frames++;
                 slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds - before);
             }
         }
 
+        // On a shared machine the frame rate follows the load; the processor time a frame, on all threads, does not.
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - busy).TotalMilliseconds / Math.Max(frames, 1);
         var figures = new Figures(load.Elapsed.TotalSeconds, frames / Math.Max(clock.Elapsed.TotalSeconds - WarmUpSeconds, 1e-3), slowest, frames);
         output.WriteLine($"{track.Name}: {figures.FramesPerSecond:0} frames/s at {quality} quality, {(isometric ? "isometric" : "chase")} camera, "
-            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {GpuResource.LiveCount} meshes live, "
+            + $"slowest frame {figures.SlowestFrameMs:0.0} ms, {cpuPerFrame:0.0} ms of processor time a frame, {GpuResource.LiveCount} meshes live, "
             + $"{GC.CollectionCount(0) - collections} collections, {Environment.WorkingSet / (1 << 20)} MB in use");
         return figures;
     }

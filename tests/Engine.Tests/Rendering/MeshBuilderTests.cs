@@ -75,6 +75,22 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Only_pieces_that_are_drawn_alone_forget_their_corners_once_uploaded_and_keep_their_size()
+    {
+        var mesh = Build(builder => builder.Box(new Vector3(5), Vector3.One, White));
+        var (drawn, kept) = (mesh.Split(cellSize: 10, isDrawnOnly: true)[0], mesh.Split(cellSize: 10)[0]);
+
+        foreach (var piece in (Mesh[])[drawn, kept, mesh])
+        {
+            piece.ForgetCorners();
+        }
+
+        Assert.Equal((0, mesh.TriangleCount, mesh.Bounds), (drawn.Vertices.Length, drawn.TriangleCount, drawn.Bounds));
+        Assert.Equal(mesh.Vertices.Length, kept.Vertices.Length);
+        Assert.NotEmpty(mesh.Indices);
+    }
+
+    [Fact]
     public void Baked_occlusion_darkens_what_is_covered_but_not_open_or_glowing_faces()
     {
         var builder = new MeshBuilder();

@@ -58,8 +58,7 @@ public sealed class TrackSceneryTests : IDisposable
         var track = Find(name);
         var before = GpuResource.LiveCount;
         var scenery = _engine.Scene.Add(TrackScenery.Build(track));
-        var props = scenery.Find("Props")!;
-        foreach (var chunk in props.GetAllInChildren<MeshRenderer>())
+        foreach (var chunk in ((string[])["Props", "Small props"]).SelectMany(part => scenery.Find(part)!.GetAllInChildren<MeshRenderer>()))
         {
             chunk.Owner.AddChild(new SceneObject("Solid") { Layer = PropLayer }).Add(new MeshCollider(chunk.Mesh));
         }

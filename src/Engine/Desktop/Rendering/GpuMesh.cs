@@ -10,6 +10,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _array = Rlgl.LoadVertexArray();
     private readonly uint _vertices;
     private readonly uint _indices;
+    private readonly int _indexCount;
 
     private GpuMesh(Mesh mesh)
     {
@@ -24,14 +25,26 @@ internal sealed unsafe class GpuMesh : IDisposable
             _indices = Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(int), false);
         }
 
+        _indexCount = mesh.Indices.Length;
+        mesh.ForgetCorners();
+
         DescribeVertices(sizeof(Vertex), floats: [3, 3, 2], bytes: [4, 2]);
+    }
+
+    public static void Upload(Mesh mesh)
+    {
+        if (mesh.DeviceCopy is null)
+        {
+            mesh.DeviceCopy = new GpuMesh(mesh);
+            Rlgl.DisableVertexArray();
+        }
     }
 
     public static void Draw(Mesh mesh)
     {
         var copy = (GpuMesh)(mesh.DeviceCopy ??= new GpuMesh(mesh));
         Rlgl.EnableVertexArray(copy._array);
-        OpenGl.DrawElements(OpenGl.Triangles, mesh.Indices.Length, OpenGl.UnsignedInt, 0);
+        OpenGl.DrawElements(OpenGl.Triangles, copy._indexCount, OpenGl.UnsignedInt, 0);
     }
 
     /// <summary>Tells the bound array that a vertex is some runs of floats and then some runs of bytes from 0 to 1.</summary>

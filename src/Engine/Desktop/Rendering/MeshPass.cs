@@ -26,6 +26,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Blended = 16,
         Unlit = 32,
         SoftShadows = 64,
+        Ripples = 128,
     }
 
     public void Draw(RenderFrame frame, List<DrawItem> items, bool areBlended)
@@ -79,7 +80,7 @@ internal sealed unsafe class MeshPass : IDisposable
         | item.Material.Shading switch
         {
             Shading.Unlit => Features.Unlit,
-            Shading.Water => Features.Water,
+            Shading.Water => Features.Water | (frame.Quality.HasRipples ? Features.Ripples : 0),
             _ => item.Mesh.HasGloss ? Features.Glossy : 0,
         };
 

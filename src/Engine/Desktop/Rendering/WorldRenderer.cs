@@ -48,6 +48,8 @@ internal sealed unsafe class WorldRenderer : IDarkroom, IDisposable
         return Upright(target.ReadPixels(), frame.Size);
     }
 
+    public void Upload(Zanfrel.Engine.Rendering.Mesh mesh) => GpuMesh.Upload(mesh);
+
     public void Dispose()
     {
         _meshes.Dispose();

@@ -7,6 +7,7 @@ public sealed class Mesh : GpuResource
     {
         Vertices = vertices;
         Indices = indices;
+        TriangleCount = indices.Length / 3;
         Bounds = vertices.Length > 0 ? Bounds.Empty : default;
         foreach (ref readonly var vertex in vertices.AsSpan())
         {
@@ -17,11 +18,17 @@ public sealed class Mesh : GpuResource
 
     public Bounds Bounds { get; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount { get; }
 
-    internal Vertex[] Vertices { get; }
+    internal Vertex[] Vertices { get; private set; }
 
-    internal int[] Indices { get; }
+    internal int[] Indices { get; private set; }
+
+    /// <summary>
+    /// Lets go of the corners once they are on the graphics card, where a piece of a merged mesh, drawn by one renderer
+    /// alone, needs no second copy. Nothing can read or upload them again.
+    /// </summary>
+    internal bool IsDrawnOnly { get; private init; }
 
     /// <summary>Meshes without gloss get a cheaper shader.</summary>
     internal bool HasGloss { get; }
@@ -30,8 +37,17 @@ public sealed class Mesh : GpuResource
     /// Cuts the mesh along a grid on the ground, so that only the pieces in view are drawn. A triangle stays whole and
     /// goes to the cell of its centre.
     /// </summary>
-    public IReadOnlyList<Mesh> Split(float cellSize) =>
-        [.. Enumerable.Range(0, TriangleCount).GroupBy(triangle => CellOf(triangle, cellSize)).Select(Extract)];
+    /// <param name="isDrawnOnly">Whether the pieces are only drawn, so that their corners may be let go of once uploaded.</param>
+    public IReadOnlyList<Mesh> Split(float cellSize, bool isDrawnOnly = false) =>
+        [.. Enumerable.Range(0, TriangleCount).GroupBy(triangle => CellOf(triangle, cellSize)).Select(triangles => Extract(triangles, isDrawnOnly))];
+
+    internal void ForgetCorners()
+    {
+        if (IsDrawnOnly)
+        {
+            (Vertices, Indices) = ([], []);
+        }
+    }
 
     private (int X, int Z) CellOf(int triangle, float cellSize)
     {
@@ -40,7 +56,7 @@ public sealed class Mesh : GpuResource
         return ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
     }
 
-    private Mesh Extract(IEnumerable<int> triangles)
+    private Mesh Extract(IEnumerable<int> triangles, bool isDrawnOnly)
     {
         List<Vertex> vertices = [];
         List<int> indices = [];
@@ -58,6 +74,6 @@ public sealed class Mesh : GpuResource
             }
         }
 
-        return new Mesh([.. vertices], [.. indices]);
+        return new Mesh([.. vertices], [.. indices]) { IsDrawnOnly = isDrawnOnly };
     }
 }

@@ -7,6 +7,9 @@ namespace Zanfrel.Game.View.Scenery;
 /// <summary>Sets props about a track: along the road, at its landmarks and in a ring on the horizon.</summary>
 internal sealed class Dresser(Ground ground)
 {
+    // Stones, tufts and flowers: lower than a car, they shrink to a few pixels sooner than trees and houses do.
+    private const float SmallHeight = 1.1f;
+
     // A camera high behind the car looks down at about this slope, so a prop this much farther off than it is tall hides nothing.
     private const float ClearancePerHeight = 0.65f;
     private const float LeastClearance = 1.5f;
@@ -15,6 +18,9 @@ internal sealed class Dresser(Ground ground)
 
     /// <summary>Near things, which cast shadows.</summary>
     public MeshBuilder Near { get; } = new(seed: 9);
+
+    /// <summary>Near things lower than a car, which are left out at a shorter distance.</summary>
+    public MeshBuilder Small { get; } = new(seed: 11);
 
     /// <summary>The horizon, which fog half hides.</summary>
     public MeshBuilder Far { get; } = new(seed: 10);
@@ -39,7 +45,7 @@ internal sealed class Dresser(Ground ground)
 
     public void Stamp(Mesh mesh, Vector3 at, float yaw, float scale = 1, bool isFar = false)
     {
-        var builder = isFar ? Far : Near;
+        var builder = isFar ? Far : mesh.Bounds.Size.Y * scale < SmallHeight ? Small : Near;
         using (builder.At(at, yaw, scale: scale))
         {
             builder.Add(mesh, shade: Between(0.92f, 1.06f));

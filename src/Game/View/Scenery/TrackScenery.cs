@@ -13,6 +13,7 @@ namespace Zanfrel.Game.View.Scenery;
 public static class TrackScenery
 {
     private const float PropDrawDistance = 210;
+    private const float SmallPropDrawDistance = 150;
 
     // Big enough that a whole track is a few dozen draw calls, small enough that what is behind the camera is left out.
     private const float GroundChunk = 180;
@@ -58,6 +59,7 @@ public static class TrackScenery
         var dresser = new Dresser(ground);
         theme.Dress(dresser);
         root.AddChunks("Props", dresser.Near.Build(), drawDistance: PropDrawDistance, chunkSize: RoadChunk);
+        root.AddChunks("Small props", dresser.Small.Build(), drawDistance: SmallPropDrawDistance, chunkSize: RoadChunk);
         root.AddChunks("Horizon", dresser.Far.Build(), Material.Lit with { FogLimit = 0.72f }, castsShadow: false, chunkSize: 400);
         foreach (var (place, color, radius, pulse) in dresser.Lights)
         {

@@ -52,6 +52,7 @@ vec3 waves(vec3 phase)
 
 vec3 ripple(vec3 water)
 {
+#ifdef WithRipples
     vec3 swell = waves(ripplesAndDepth.xyz);
     vec3 crests = waves(ripplesAndDepth.yzx * 1.7 + swell * 0.3);
     float height = (crests.x + crests.y + crests.z) / 3.0;
@@ -63,8 +64,13 @@ vec3 ripple(vec3 water)
     // Thin, bent lines along one train of waves, broken into dashes by the other two.
     float line = abs(fract(ripplesAndDepth.y * 2.3 + crests.y * 0.22 + swell.x * 0.5) * 2.0 - 1.0);
     float glint = clamp((line + crests.z * 0.3 + swell.z * 0.14 - 1.25) * 9.0, 0.0, 0.45) * nearness;
-
     float depth = ripplesAndDepth.w + (swell.x + swell.y - 1.0) * 0.12;
+#else
+    // Calm water keeps one train of waves, to wobble the shore's line.
+    float glint = 0.0;
+    float depth = ripplesAndDepth.w + (waves(ripplesAndDepth.xxx).x - 0.5) * 0.12;
+#endif
+
     float edge = clamp((0.26 - depth) * 16.0, 0.0, 0.9);
     float surf = clamp((fract(depth * 1.3 + foamAndTide.w) - 0.75) * 8.0, 0.0, 1.0) * clamp(1.0 - depth, 0.0, 1.0);
     return mix(water, foamAndTide.rgb, max(max(edge, surf), glint));
