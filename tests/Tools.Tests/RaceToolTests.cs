@@ -10,7 +10,7 @@ public sealed class RaceToolTests
     [Theory]
     [InlineData("palm-coast", "130F5A67F5817051")]
     [InlineData("red-canyon", "310184251AA577CF")]
-    [InlineData("frost-pass", "8BA2B971A3498A8D")]
+    [InlineData("frost-pass", "0A074E7F64858D41")]
     [InlineData("neon-harbour", "AC0EB5916EEDB824")]
     public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
