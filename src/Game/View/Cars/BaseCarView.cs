@@ -304,7 +304,7 @@ public sealed class BaseCarView : EntityView
     {
         if (collector == Entity)
         {
-            audioExtraEffects.PlayOneShot(Sounds.PickUp);
+            audioExtraEffects.PlayOneShot(Sounds.GrabBoost);
         }
     }
 
