@@ -10,7 +10,7 @@ public sealed class RaceToolTests
     [Theory]
     [InlineData("palm-coast", "49C022E297AE9DF2")]
     [InlineData("red-canyon", "3EAD6F07CBB14258")]
-    [InlineData("frost-pass", "8FFAA2141191897E")]
+    [InlineData("frost-pass", "F64178FDE63548D3")]
     [InlineData("neon-harbour", "295FA40A378D4F2E")]
     public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {

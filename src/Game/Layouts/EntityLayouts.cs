@@ -1,5 +1,6 @@
 using System.Numerics;
 using Racing;
+using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
@@ -17,14 +18,23 @@ public static class EntityLayouts
 {
     private const float LabelHeight = 1.9f;
 
+    /// <summary>About as long as a released boulder is kept before it is taken away.</summary>
+    private const float RockShrinkSeconds = 1.2f;
+
     public static SceneObject Build(Frame frame, Entity entity) => frame.Get<Appearance>(entity).Model.ToString() switch
     {
         "Car" => Car(frame.Get<CarDriving>(entity).CarModelID.ToString()),
         "Turret" => Turret(),
         ['R', 'o', 'c', 'k', ..] and var model => Rock(model),
         "Boost" => ItemModels.Create("Boost")!.With(new Boost()),
-        var model => ItemModels.Create(model) ?? new SceneObject(model),
+        "Mine" => Item("Mine").With(new MineView()),
+        "Missile" => Item("Missile").With(new MissileView()),
+        "LaserBeam" => Item("LaserBeam").With(new LaserBeamView()),
+        "Avalanche" => Item("Avalanche").With(new AvalancheView()),
+        var model => Item(model),
     };
+
+    private static SceneObject Item(string model) => ItemModels.Create(model) ?? new SceneObject(model);
 
     private static SceneObject Car(string id)
     {
@@ -79,7 +89,7 @@ public static class EntityLayouts
 
     private static SceneObject Rock(string model)
     {
-        var rock = ItemModels.Create(model) ?? new SceneObject(model);
+        var rock = Item(model);
         var body = new SceneObject("Body");
         foreach (var renderer in rock.Components.OfType<MeshRenderer>().ToList())
         {
@@ -89,6 +99,7 @@ public static class EntityLayouts
 
         rock.AddChild(body);
         var source = RaceAudio.Effects(rock);
-        return rock.With(new RockView { audioSource = source, body = body });
+        var shrink = body.Add(new TweenAnimation(owner => owner.TweenScale(0, RockShrinkSeconds).Eased(Ease.InQuad)));
+        return rock.With(new RockView { audioSource = source, tweenAnimation = shrink });
     }
 }

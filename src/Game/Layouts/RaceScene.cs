@@ -40,8 +40,8 @@ public static class RaceScene
             Entities = scene.Add(new EntityViews(EntityLayouts.Build)),
             Effects = effects,
             Sounds = sounds,
+            Impacts = scene.Add(new ImpactPlayer()),
         });
-        scene.Add(new ImpactView());
         scene.Add(new AudioInGameControl { audioMixer = GameMixer.Mixer });
         RaceHudLayout.Build(scene, Services.Options.Touch);
         AddControls(scene);

@@ -11,7 +11,6 @@ public abstract class Playtest : IAsyncLifetime
 {
     public const int FramesPerSecond = 60;
 
-    private static readonly TimeSpan FrameTime = TimeSpan.FromTicks((TimeSpan.TicksPerSecond / FramesPerSecond) + 1);
 
     private readonly List<Player> _players = [];
 
@@ -21,6 +20,12 @@ public abstract class Playtest : IAsyncLifetime
     protected Playtest() => Server = new TestServer(Folder, Time);
 
     public FakeTimeProvider Time { get; } = new(DateTimeOffset.UtcNow);
+
+    /// <summary>How many frames the players draw in a second of game time; a story may change it at any point.</summary>
+    public int FrameRate { get; set; } = FramesPerSecond;
+
+    // A tick over, so that a frame rate that divides the tick rate never lands two frames on one tick's edge.
+    private TimeSpan FrameTime => TimeSpan.FromTicks((TimeSpan.TicksPerSecond / FrameRate) + 1);
 
     public TestServer Server { get; }
 
@@ -64,7 +69,7 @@ public abstract class Playtest : IAsyncLifetime
     {
         for (var frames = 0; !condition(); frames++)
         {
-            if (frames > seconds * FramesPerSecond)
+            if (frames > seconds * FrameRate)
             {
                 Assert.Fail($"Waited {seconds} s in vain for {what}\n{string.Join('\n', _players.Select(p => p.Describe()))}");
             }
@@ -77,7 +82,7 @@ public abstract class Playtest : IAsyncLifetime
 
     public Task Wait(double seconds)
     {
-        for (var frames = 0; frames < seconds * FramesPerSecond; frames++)
+        for (var frames = 0; frames < seconds * FrameRate; frames++)
         {
             PlayFrame();
         }

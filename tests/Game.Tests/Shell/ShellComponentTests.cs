@@ -6,6 +6,7 @@ using Zanfrel.Engine.UI;
 using Zanfrel.Game.Layouts;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.View;
 
 namespace Zanfrel.Game.Tests.Shell;
 
@@ -75,6 +76,32 @@ public sealed class ShellComponentTests : Playtest
 
         var tyre = ana.Read(() => World.GetScene("Showcase")!.Root.Find("Tyre")!.Position);
         Assert.True(Vector3.Distance(tyre, new Vector3(501, 0.25f, 501)) < 0.1f, $"The front left tyre is at {tyre}.");
+    }
+
+    [Fact]
+    public async Task A_decoration_wheel_grips_as_well_as_the_ground_it_stands_on_and_one_that_never_lands_keeps_its_own_grip()
+    {
+        const float Ice = 0.1f;
+        var ana = await Arrive("Ana");
+        ana.Do(() => World.Load("Rink", scene =>
+        {
+            var floor = new MeshBuilder();
+            floor.Box(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), 0x808080);
+            scene.Add(new MeshCollider(floor.Build()) { StaticFriction = Ice });
+            scene.Root.LocalPosition = new Vector3(-500, 0, 500);
+            var car = scene.Add("Car").With(new RigidBody());
+            car.LocalPosition = Vector3.UnitY;
+            car.AddChild("Wheel").With(new WheelCollider(), new enableWheelPhysicMaterial());
+            var beside = scene.Add("Beside the rink").With(new RigidBody());
+            beside.LocalPosition = new Vector3(100, 1, 0);
+            beside.AddChild("Wheel").With(new WheelCollider(), new enableWheelPhysicMaterial());
+        }));
+
+        await Wait(1);
+
+        var grips = ana.Read(() => World.GetScene("Rink")!.Root.GetAllInChildren<WheelCollider>()
+            .Select(wheel => (wheel.ForwardStiffness, wheel.SidewaysStiffness)).ToArray());
+        Assert.Equal([(Ice, Ice), (1, 1)], grips);
     }
 
     [Fact]

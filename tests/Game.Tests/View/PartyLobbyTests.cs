@@ -31,4 +31,22 @@ public sealed class PartyLobbyTests : RacePlaytest
         await cem.Press("Join");
         await Sees(cem, "Connection Failed");
     }
+
+    [Fact]
+    public async Task One_who_comes_into_a_race_that_has_already_started_is_told_there_is_no_car_and_goes_back_to_the_menu()
+    {
+        var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
+        await ana.Press("Race");
+        await InRace(ana);
+
+        // Frozen, Ana never closes the room, so it stays open past the start.
+        ana.IsFrozen = true;
+        await Wait(25);
+        await ben.Press("Race");
+        await Sees(ben, "No Place Left");
+
+        await ben.Press("OK");
+        await Until(() => ben.Sees.Control("Race"));
+        Assert.Null(TrackOf(ben));
+    }
 }

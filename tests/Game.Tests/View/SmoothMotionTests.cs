@@ -1,4 +1,5 @@
 using System.Numerics;
+using Xunit.Abstractions;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
@@ -8,16 +9,19 @@ using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.View;
 
-public sealed class SmoothMotionTests : RacePlaytest
+public sealed class SmoothMotionTests(ITestOutputHelper output) : RacePlaytest
 {
-    /// <summary>Four times the most that the fastest car travels in a frame, boosted.</summary>
-    private const float MostStep = 1.2f;
+    /// <summary>Four times the most that the fastest car travels in a second, boosted.</summary>
+    private const float MostSpeed = 72;
 
-    /// <summary>How much a frame's step may differ from the one before: a correction that snapped would show here.</summary>
+    /// <summary>How much a frame's step may differ from the one before: a snapped correction shows here. Slower frames take longer steps.</summary>
     private const float MostJerk = 0.3f;
 
-    [Fact]
-    public async Task Over_a_slow_and_lossy_line_the_other_car_glides_and_never_jumps()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public async Task Over_a_slow_and_lossy_line_the_other_car_glides_and_never_jumps(int frameRate)
     {
         var ana = await Racer("Ana");
         var ben = await Racer("Ben", beforeLaunch: player =>
@@ -33,6 +37,8 @@ public sealed class SmoothMotionTests : RacePlaytest
         await InRace(ben);
         await Sees(ana, "GO!");
 
+        FrameRate = frameRate;
+        var mostJerk = MostJerk * Math.Max(1, (float)FramesPerSecond / frameRate);
         var pilots = new[] { new KeyPilot(ana), new KeyPilot(ben) };
         var steps = new List<float>();
         Vector3? last = null;
@@ -48,9 +54,10 @@ public sealed class SmoothMotionTests : RacePlaytest
 
         Assert.Equal(0, pilots[1].Respawns);
         Assert.True(steps.Sum() > 50, $"Ben's car came only {steps.Sum()} units.");
-        Assert.InRange(steps.Max(), 0, MostStep);
         var jerks = steps.Zip(steps.Skip(1), (before, after) => Math.Abs(after - before)).ToList();
-        Assert.InRange(jerks.Max(), 0, MostJerk);
+        output.WriteLine($"{frameRate} frames/s: largest step {steps.Max():0.000}, largest change of step {jerks.Max():0.000}");
+        Assert.InRange(steps.Max(), 0, MostSpeed / frameRate);
+        Assert.InRange(jerks.Max(), 0, mostJerk);
 
         void Drive()
         {

@@ -28,8 +28,8 @@ public static class Sounds
     public static AudioClip Skid { get; } = Loop("skid", CarSounds.SkidSeconds, -19, CarSounds.Skid);
     public static AudioClip GearChange { get; } = OneShot("gear change", 0.22, -27, CarSounds.GearChange);
     public static AudioClip Splash { get; } = OneShot("splash", 1.4, -15, CarSounds.Splash);
-    public static AudioClip PickUp { get; } = OneShot("pick-up", 0.8, -16, CarSounds.PickUp);
-    public static AudioClip Boost { get; } = OneShot("boost", 1.1, -16, CarSounds.Boost);
+    /// <summary>Taking a pick-up, boost or missile alike: a bright chime over the whoosh of the boost.</summary>
+    public static AudioClip GrabBoost { get; } = OneShot("grab-boost", 1.1, -16, sound => CarSounds.Boost(CarSounds.PickUp(sound)));
 
     public static IReadOnlyList<AudioClip> Hits { get; } =
         [.. new[] { 230, 290, 345, 420 }.Select(hz => OneShot($"hit {hz}", 0.5, -14, sound => CarSounds.Hit(sound, hz)))];

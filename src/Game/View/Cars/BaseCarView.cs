@@ -286,10 +286,14 @@ public sealed class BaseCarView : EntityView
         }
     }
 
-    /// <summary>A hit between two cars is the struck car's to play; a wall's is played once, by the scene.</summary>
+    /// <summary>A hit between two cars is the struck car's to play; a wall's is heard by every car and played once.</summary>
     private void OnCollision(EventCollisionWithCar hit)
     {
-        if (!hit.IsStatic && hit.OtherCollider == Entity)
+        if (hit.IsStatic)
+        {
+            Context.Impacts.Play<EventCollisionWithCar>(hit.Position.ToVector3(), Context.Impacts.WallHit());
+        }
+        else if (hit.OtherCollider == Entity)
         {
             audioCollision.PlayOneShot(Sounds.Hits[_random.Next(Sounds.Hits.Count)]);
             Context.Effects.Play(Effect.Sparks, hit.Position.ToVector3(), Quaternion.Identity);
@@ -300,7 +304,7 @@ public sealed class BaseCarView : EntityView
     {
         if (collector == Entity)
         {
-            audioExtraEffects.PlayOneShot(Sounds.PickUp);
+            audioExtraEffects.PlayOneShot(Sounds.GrabBoost);
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class CustomViewContext : Component
 
     public required RaceSounds Sounds { get; init; }
 
+    public required ImpactPlayer Impacts { get; init; }
+
     /// <summary>Null until <see cref="Attach"/>. Its frames stay readable after the session has ended.</summary>
     public SessionRunner? Runner { get; private set; }
 

@@ -1,31 +1,28 @@
+using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.Audio;
-using Zanfrel.Engine.Scenes;
-using Zanfrel.Engine.Timing;
 using Zanfrel.Game.Art;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.View;
 
-/// <summary>A boulder of an avalanche: it knocks and throws dust where it strikes, and shrinks away once the simulation lets it go.</summary>
+/// <summary>A boulder of an avalanche: it knocks and throws dust where it strikes, and plays its going once the simulation lets it go.</summary>
 public sealed class RockView : EntityView
 {
-    private const float ShrinkSeconds = 1.2f;
-
     private readonly Random _random = new();
-    private float _shrunk;
 
     public required AudioSource audioSource { get; init; }
 
-    public required SceneObject body { get; init; }
+    /// <summary>How the rock goes; without one it simply vanishes with its entity.</summary>
+    public TweenAnimation? tweenAnimation { get; init; }
 
     protected override void OnInitialize() => ListenLive<EventRockCollision>(OnHit);
 
     protected override void OnUpdateView()
     {
-        if (Verified.TryGet(Entity, out Rock rock) && rock.Destroying && _shrunk < 1)
+        if (Verified.TryGet(Entity, out Rock rock) && rock.Destroying
+            && tweenAnimation is { Enabled: true, OnPlay: null } animation)
         {
-            _shrunk = MathF.Min(1, _shrunk + (Clock.DeltaTime / ShrinkSeconds));
-            body.LocalScale = new(1 - _shrunk);
+            animation.Play();
         }
     }
 

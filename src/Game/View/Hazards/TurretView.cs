@@ -15,7 +15,18 @@ public sealed class TurretView : EntityView
 
     public AudioSource? audioSourceTuuret { get; init; }
 
-    protected override void OnInitialize() => ListenLive<EventOnFireLaser>(OnFire);
+    public Effect flashEffect { get; init; } = Effect.MuzzleFlash;
+
+    public Effect impactEffect { get; init; } = Effect.LaserImpact;
+
+    protected override void OnInitialize()
+    {
+        ListenLive<EventOnFireLaser>(OnFire);
+
+        // An impact names no turret, so every turret hears it; the bang is played once.
+        ListenLive<EventOnLaserCollision>(hit => Context.Impacts.Play<EventOnLaserCollision>(
+            hit.Position.ToVector3(), new(impactEffect, Sounds.LaserImpact), ImpactPlayer.LaserImpactRotation(hit.Normal.ToVector3())));
+    }
 
     protected override void OnUpdateView()
     {
@@ -35,6 +46,6 @@ public sealed class TurretView : EntityView
 
         audioSourceTuuret?.PlayOneShot(Sounds.Laser);
         rig.Cannon.ShakePosition(0.1f, Kick);
-        Context.Effects.Play(Effect.MuzzleFlash, rig.Tip.Position, rig.Tip.Rotation);
+        Context.Effects.Play(flashEffect, rig.Tip.Position, rig.Tip.Rotation);
     }
 }
