@@ -197,6 +197,23 @@ public sealed class ShopTests : RacePlaytest
     }
 
     [Fact]
+    public async Task The_pressed_tab_stays_marked_once_the_list_has_stopped()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+
+        // The gem section sits at the end, where the list runs out before it reaches the start.
+        foreach (var (tab, index) in new[] { ("Gems tab", 2), ("Cars tab", 0), ("Coins tab", 1), ("Gems tab", 2) })
+        {
+            await ana.Press(tab);
+            await Wait(1);
+            Assert.Equal((index, tab), ana.Read(() =>
+                World.Find<VelmoraShop>()!.tabsContainer is var tabs ? (tabs.currentTab, tabs.focus.Owner.Parent!.Name) : default));
+        }
+    }
+
+    [Fact]
     public async Task Each_pack_card_sells_at_the_backends_price()
     {
         var ana = await Racer("Ana");
