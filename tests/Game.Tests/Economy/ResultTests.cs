@@ -122,6 +122,7 @@ public sealed class ResultTests : RacePlaytest
         await Sees(ana, "+250");
         await ana.Press("Claim");
         await Wait(0.3);
+        ana.Network.Lag(PlayerNetwork.AnyOperation, TimeSpan.FromMilliseconds(300));
         ana.Quit();
         await Until(async () => await Balances(ana) == (550, 5));
         Assert.Equal(460, await Statistic(ana, StatisticNames.XP));
