@@ -4,6 +4,7 @@ using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
 using Zanfrel.Online.Backend;
@@ -194,6 +195,27 @@ public sealed class ShopTests : RacePlaytest
         }
 
         Assert.True(ana.Read(() => World.Find<VelmoraShop>()!.carCardScrollRect.Position > 0));
+    }
+
+    [Fact]
+    public async Task A_bought_car_whose_card_lingers_cannot_be_offered_again()
+    {
+        // Enough for two, so that only the card's state can refuse the second.
+        var ana = await Racer("Ana", beforeLaunch: player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 2000)));
+        ana.ExpectErrors("Failed to get inventory");
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        await ana.Press("2A", "Accept");
+        await Until(() => ana.Read(() => Globals.coins) == 1200);
+
+        // The re-check cannot see the car, so its card stays on the shelf.
+        ana.Network.Fail("GetInventory", Fault.ServerError);
+        await Wait(3);
+        Assert.Contains("2A", CarsOnShelf(ana));
+        ana.Do(() => World.FindAll<CarCardShopUI>().Single(card => card.ItemId == "2A").button.Press());
+        await Wait(0.5);
+        Assert.False(ana.Sees.Text("Purchase Car"));
+        Assert.Equal(1, ana.Network.CountOf("PurchaseItem"));
     }
 
     [Fact]
