@@ -128,6 +128,7 @@ public sealed class CarCardShopUI : ShopItemBase
         if (success)
         {
             Owner.Destroy();
+            menuScreen.NoticeCarsLeft();
         }
     }
 

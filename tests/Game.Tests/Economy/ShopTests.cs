@@ -14,6 +14,8 @@ namespace Zanfrel.Game.Tests.Economy;
 
 public sealed class ShopTests : RacePlaytest
 {
+    private const string EveryCarOwned = "Every car is already yours. Pick one in the garage, or come back when new cars arrive.";
+
     [Fact]
     public async Task A_coin_pack_a_gem_pack_and_a_car_are_bought_chosen_in_the_garage_and_kept_after_a_restart()
     {
@@ -216,6 +218,30 @@ public sealed class ShopTests : RacePlaytest
         await Wait(0.5);
         Assert.False(ana.Sees.Text("Purchase Car"));
         Assert.Equal(1, ana.Network.CountOf("PurchaseItem"));
+    }
+
+    [Fact]
+    public async Task Buying_the_last_car_leaves_a_line_in_its_place()
+    {
+        var ana = await Racer("Ana", beforeLaunch: async player =>
+        {
+            var others = (await player.Backend(new GetCatalogRequest(Catalogs.Cars))).Items
+                .Where(car => car.ItemId is not (Catalogs.StarterCar or "2A")).ToList();
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 900 + others.Sum(car => car.Prices[CurrencyCodes.Coins])));
+            foreach (var car in others)
+            {
+                await player.Backend(new PurchaseItemRequest(car.ItemId, Catalogs.Cars, CurrencyCodes.Coins, car.Prices[CurrencyCodes.Coins]));
+            }
+        });
+
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        Assert.Equal(["2A"], CarsOnShelf(ana));
+        Assert.False(ana.Sees.Text(EveryCarOwned));
+
+        await ana.Press("2A", "Accept");
+        await Until(() => CarsOnShelf(ana).Count == 0);
+        Assert.True(ana.Sees.Text(EveryCarOwned));
     }
 
     [Fact]
