@@ -245,6 +245,25 @@ public sealed class ShopTests : RacePlaytest
     }
 
     [Fact]
+    public async Task A_store_dialogue_closed_without_an_answer_cancels_the_purchase()
+    {
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("Purchase failed: " + IAPManager.PRODUCT_SMALL_PACK);
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        await ana.Press("Gems tab", IAPManager.PRODUCT_SMALL_PACK, "Accept");
+        await Sees(ana, "Test store");
+
+        ana.Do(() => World.FindAll<Canvas>().Single(canvas => canvas.Owner.Name == "TestStore").Owner.Destroy());
+        await Wait(1);
+        Assert.True(ana.Sees.Control("Gems tab"));
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+
+        await ana.Press(IAPManager.PRODUCT_SMALL_PACK, "Accept", "Buy");
+        await Until(() => Balances(ana).Gems == 20);
+    }
+
+    [Fact]
     public async Task The_pressed_tab_stays_marked_once_the_list_has_stopped()
     {
         var ana = await Racer("Ana");
