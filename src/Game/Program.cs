@@ -25,19 +25,26 @@ static void Play(LaunchOptions options)
         BaseAddress = backend.Server,
         Timeout = TimeSpan.FromSeconds(10),
     };
-    using var loop = new FrameLoop(host);
-    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
-    using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
-
-    RoomClient CreateRoomClient() => new(new UdpNetwork(), new HttpRegionDirectory(directory), TimeProvider.System);
-    loop.Invoke(() => Boot.Start(options, configuration, backend, CreateRoomClient, localServer));
-    loop.Step();
-    Log.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s");
-    host.SetIcon(Logo.Initial);
-    while (!loop.IsOver)
+    var loop = new FrameLoop(host);
+    try
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
+        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
+
+        RoomClient CreateRoomClient() => new(new UdpNetwork(), new HttpRegionDirectory(directory), TimeProvider.System);
+        loop.Invoke(() => Boot.Start(options, configuration, backend, CreateRoomClient, localServer));
         loop.Step();
-        localServer?.ThrowIfItNeverStarted();
+        Log.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s");
+        host.SetIcon(Logo.Initial);
+        while (!loop.IsOver)
+        {
+            loop.Step();
+            localServer?.ThrowIfItNeverStarted();
+        }
+    }
+    finally
+    {
+        Boot.Stop(loop, backend);
     }
 }
 

@@ -16,7 +16,6 @@ public sealed class CarCardShopUI : ShopItemBase
     public const int MaxInventoryRetries = 3;
     public const double InventoryRetryDelay = 2;
 
-
     public Color affordableColor = new(0, 1, 0, 1);
     public Color tooDearColor = new(1, 0, 0, 1);
     public Label info = null!;
@@ -93,6 +92,7 @@ public sealed class CarCardShopUI : ShopItemBase
                 if (inventory.Items.Any(owned => owned.ItemId == ItemId))
                 {
                     Log.Info("Car already bought");
+                    button.Interactable = false;
                     Done();
                     return;
                 }
@@ -128,11 +128,14 @@ public sealed class CarCardShopUI : ShopItemBase
         if (success)
         {
             Owner.Destroy();
+            menuScreen.NoticeCarsLeft();
         }
     }
 
     public override void OnPurchaseComplete(InventoryResult result)
     {
+        // The card stays until the inventory shows the car; a press meanwhile would offer a car already owned.
+        button.Interactable = false;
         // The reply already holds the new balance; the coins drop as the player confirms.
         Mirror(result);
         VerifyCarInInventoryRoutine(ItemId, MaxInventoryRetries).Forget();

@@ -5,7 +5,7 @@ using Zanfrel.Engine.UI;
 
 namespace Zanfrel.Game.Economy;
 
-/// <summary>The shop's tabs: each scrolls the list to its section, and the section in view marks its tab.</summary>
+/// <summary>The shop's tabs: each scrolls the list to its section and stays marked.</summary>
 public sealed class TabsContainer : Component
 {
     public List<Button> tabs = [];
@@ -25,15 +25,12 @@ public sealed class TabsContainer : Component
         {
             tabSizes.Add(scrollRect.OffsetOf(separator));
         }
-
-        // The last section whose start has been reached is the one being read.
-        var reading = tabSizes.FindLastIndex(start => start <= position + 1);
-        Mark(Math.Max(0, reading));
     }
 
     public void OnClickTab(int index)
     {
         // Measured now: the list may not have moved yet, and cards may have come or gone since.
+        // The tab stays marked even where the list ends before its section can reach the start.
         OnScrollChanged(scrollRect.Position);
         Mark(index);
         scrollRect.ScrollTo(tabSizes[index]);

@@ -25,6 +25,9 @@ public sealed class VelmoraShop : VelmoraUIScreen
     public ListView carCardScrollRect = null!;
     public SceneObject loadingWheelScreen = null!;
 
+    /// <summary>Stands in the cars' section when the player owns them all.</summary>
+    public Element noCarsLeft = null!;
+
     // Each showing has its own number; replies to an earlier one find the shop moved on and add nothing.
     private int _showing;
 
@@ -44,6 +47,7 @@ public sealed class VelmoraShop : VelmoraUIScreen
         CounterLabel.Of(coinsText).Show(Globals.coins, false);
         CounterLabel.Of(gemsText).Show(Globals.gems, false);
         loadingWheelScreen.Active = false;
+        noCarsLeft.Owner.Active = false;
         carCardScrollRect.IsWaiting = true;
         carCardScrollRect.Position = 0;
         carCardContainer.Scale = new(1, 0);
@@ -73,6 +77,9 @@ public sealed class VelmoraShop : VelmoraUIScreen
     }
 
     public void OnBackMainMenu() => Controller.Show<VelmoraUIMain>();
+
+    /// <summary>Called when the shelf is laid out and whenever a bought car leaves it.</summary>
+    public void NoticeCarsLeft() => noCarsLeft.Owner.Active = !CarsOnShelf.Any();
 
     /// <summary>Whether any of the item lies inside the list's window.</summary>
     public static bool IsItemVisible(ScrollView scrollRect, Element item)
@@ -119,6 +126,8 @@ public sealed class VelmoraShop : VelmoraUIScreen
     private IEnumerable<CarCardShopUI> Cards =>
         carCardContainer.Owner.Children.Select(child => child.Get<CarCardShopUI>()).OfType<CarCardShopUI>().ToList();
 
+    private IEnumerable<CarCardShopUI> CarsOnShelf => Cards.Where(card => !card.Owner.IsDestroyed);
+
     private void AddCars(CatalogResult catalog, int showing)
     {
         foreach (var item in catalog.Items.Where(item => item.CatalogVersion == Catalogs.Cars))
@@ -159,12 +168,13 @@ public sealed class VelmoraShop : VelmoraUIScreen
     {
         var first = tabsContainer.verticalSeparators[0].Owner;
         first.SiblingIndex = 0;
-        var cars = Cards.Where(card => !card.Owner.IsDestroyed).OrderBy(card => card.Price).ToList();
+        var cars = CarsOnShelf.OrderBy(card => card.Price).ToList();
         for (var i = 0; i < cars.Count; i++)
         {
             cars[i].Owner.SiblingIndex = i + 1;
         }
 
+        NoticeCarsLeft();
         carCardScrollRect.IsWaiting = false;
         Owner.TweenValue(0, 1, OpenSeconds, amount => carCardContainer.Scale = new(1, amount)).Eased(Ease.OutBack);
         Focus.Selected = cars.Count > 0 ? cars[0].button : selectedUIElement;

@@ -139,6 +139,13 @@ public class VelmoraUIResult : VelmoraUIScreen
 
         textScore.Text = $"+{score.PointsAdded}";
         rewardScore.Active = true;
+
+        // A claim made before the reply handed over no points; the menu would show the old score until a restart.
+        if (_isClaimed)
+        {
+            Globals.score += score.PointsAdded;
+        }
+
         Services.Backend.Call(
             new GetStatisticsRequest([StatisticNames.Score]),
             current =>

@@ -15,6 +15,7 @@ public static class ShopLayout
     private const float PictureHeight = 248;
     private const float PackWidth = 300;
     private const float PackIconSize = 200;
+    private const string NoCarsLeftText = "Every car is already yours. Pick one in the garage, or come back when new cars arrive.";
 
     /// <summary>The packs as the backend sells them: id, what it gives, and its price in gems.</summary>
     private static readonly (string Id, int Coins, int Gems)[] CoinPacks =
@@ -37,8 +38,10 @@ public static class ShopLayout
         var shelf = ScrollShelf().Named("ShopShelf").As(out screen.carCardScrollRect);
         screen.carCardContainer = shelf.Content;
         var sections = new[] { Section(Icons.Car, "Cars"), Section(Emblems.Coin, "Coins"), Section(Emblems.Gem, "Gems") };
+        var noCarsLeft = Column(Paragraph(NoCarsLeftText).Tinted(Theme.MutedText).Centered())
+            .Centered().Sized(CardWidth).Named("No cars left").Hidden().As(out screen.noCarsLeft);
         shelf.Content.Holding([
-            sections[0],
+            sections[0], noCarsLeft,
             sections[1], .. CoinPacks.Select(pack => CoinCard(pack.Id, pack.Coins, pack.Gems)),
             sections[2], .. GemPacks.Select(pack => GemCard(pack.Id, pack.Gems))]);
 

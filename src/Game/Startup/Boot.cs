@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Configuration;
 using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.Timing;
@@ -15,6 +17,9 @@ namespace Zanfrel.Game.Startup;
 /// <summary>Takes the game from an empty frame loop to its menu, the same way in a window and in a test.</summary>
 public static class Boot
 {
+    /// <summary>Long enough for a few calls on a slow line, short enough that a closed window does not seem to hang.</summary>
+    private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
+
     public static IConfiguration ReadConfiguration()
     {
         try
@@ -54,6 +59,19 @@ public static class Boot
 
         RegisterResources();
         World.Load(MenuScene.Name, MenuScene.Build);
+    }
+
+    /// <summary>
+    /// Ends the frames, then waits a little for the calls that quitting made: rewards still counting up are credited
+    /// then, and would be lost if the backend's line were closed under them.
+    /// </summary>
+    public static void Stop(FrameLoop loop, BackendClient backend)
+    {
+        loop.Dispose();
+        if (!backend.Settle(QuitPatience))
+        {
+            Log.Warning($"Quit with {backend.CallsInFlight} calls to the backend still unanswered.");
+        }
     }
 
     /// <summary>Only names what exists: everything is made when it is first used, so the first frame comes soon.</summary>

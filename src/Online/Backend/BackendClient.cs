@@ -92,6 +92,12 @@ public sealed class BackendClient : IDisposable
         }
     }
 
+    /// <summary>
+    /// Blocks until every call in flight has been answered, or the patience runs out; true when none is left. For the
+    /// moment before <see cref="Dispose"/>, which would cancel them unsent.
+    /// </summary>
+    public bool Settle(TimeSpan patience) => SpinWait.SpinUntil(() => CallsInFlight == 0, patience);
+
     /// <summary>Calls in flight, and any made later, end in their error callback.</summary>
     public void Dispose() => _http.Dispose();
 

@@ -122,9 +122,25 @@ public sealed class ResultTests : RacePlaytest
         await Sees(ana, "+250");
         await ana.Press("Claim");
         await Wait(0.3);
+        ana.Network.Lag(PlayerNetwork.AnyOperation, TimeSpan.FromMilliseconds(300));
         ana.Quit();
         await Until(async () => await Balances(ana) == (550, 5));
         Assert.Equal(460, await Statistic(ana, StatisticNames.XP));
+    }
+
+    [Fact]
+    public async Task Nation_points_that_arrive_after_the_claim_still_reach_the_menus_score()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        ana.Network.Delay(FunctionNames.UpdateNationScore, 2);
+        await Finish(ana, Classic, place: 0);
+        await Sees(ana, "+250");
+        await ana.Press("Claim");
+
+        await Until(async () => await Statistic(ana, StatisticNames.Score) == 25);
+        await Until(() => ana.Read(() => Globals.score) == 25);
+        await Wait(3);
+        Assert.Equal(25, ana.Read(() => Globals.score));
     }
 
     [Fact]

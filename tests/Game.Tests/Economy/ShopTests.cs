@@ -4,6 +4,7 @@ using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
 using Zanfrel.Online.Backend;
@@ -13,6 +14,8 @@ namespace Zanfrel.Game.Tests.Economy;
 
 public sealed class ShopTests : RacePlaytest
 {
+    private const string EveryCarOwned = "Every car is already yours. Pick one in the garage, or come back when new cars arrive.";
+
     [Fact]
     public async Task A_coin_pack_a_gem_pack_and_a_car_are_bought_chosen_in_the_garage_and_kept_after_a_restart()
     {
@@ -194,6 +197,87 @@ public sealed class ShopTests : RacePlaytest
         }
 
         Assert.True(ana.Read(() => World.Find<VelmoraShop>()!.carCardScrollRect.Position > 0));
+    }
+
+    [Fact]
+    public async Task A_bought_car_whose_card_lingers_cannot_be_offered_again()
+    {
+        // Enough for two, so that only the card's state can refuse the second.
+        var ana = await Racer("Ana", beforeLaunch: player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 2000)));
+        ana.ExpectErrors("Failed to get inventory");
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        await ana.Press("2A", "Accept");
+        await Until(() => ana.Read(() => Globals.coins) == 1200);
+
+        // The re-check cannot see the car, so its card stays on the shelf.
+        ana.Network.Fail("GetInventory", Fault.ServerError);
+        await Wait(3);
+        Assert.Contains("2A", CarsOnShelf(ana));
+        ana.Do(() => World.FindAll<CarCardShopUI>().Single(card => card.ItemId == "2A").button.Press());
+        await Wait(0.5);
+        Assert.False(ana.Sees.Text("Purchase Car"));
+        Assert.Equal(1, ana.Network.CountOf("PurchaseItem"));
+    }
+
+    [Fact]
+    public async Task Buying_the_last_car_leaves_a_line_in_its_place()
+    {
+        var ana = await Racer("Ana", beforeLaunch: async player =>
+        {
+            var others = (await player.Backend(new GetCatalogRequest(Catalogs.Cars))).Items
+                .Where(car => car.ItemId is not (Catalogs.StarterCar or "2A")).ToList();
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 900 + others.Sum(car => car.Prices[CurrencyCodes.Coins])));
+            foreach (var car in others)
+            {
+                await player.Backend(new PurchaseItemRequest(car.ItemId, Catalogs.Cars, CurrencyCodes.Coins, car.Prices[CurrencyCodes.Coins]));
+            }
+        });
+
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        Assert.Equal(["2A"], CarsOnShelf(ana));
+        Assert.False(ana.Sees.Text(EveryCarOwned));
+
+        await ana.Press("2A", "Accept");
+        await Until(() => CarsOnShelf(ana).Count == 0);
+        Assert.True(ana.Sees.Text(EveryCarOwned));
+    }
+
+    [Fact]
+    public async Task A_store_dialogue_closed_without_an_answer_cancels_the_purchase()
+    {
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("Purchase failed: " + IAPManager.PRODUCT_SMALL_PACK);
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        await ana.Press("Gems tab", IAPManager.PRODUCT_SMALL_PACK, "Accept");
+        await Sees(ana, "Test store");
+
+        ana.Do(() => World.FindAll<Canvas>().Single(canvas => canvas.Owner.Name == "TestStore").Owner.Destroy());
+        await Wait(1);
+        Assert.True(ana.Sees.Control("Gems tab"));
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+
+        await ana.Press(IAPManager.PRODUCT_SMALL_PACK, "Accept", "Buy");
+        await Until(() => Balances(ana).Gems == 20);
+    }
+
+    [Fact]
+    public async Task The_pressed_tab_stays_marked_once_the_list_has_stopped()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+
+        // The gem section sits at the end, where the list runs out before it reaches the start.
+        foreach (var (tab, index) in new[] { ("Gems tab", 2), ("Cars tab", 0), ("Coins tab", 1), ("Gems tab", 2) })
+        {
+            await ana.Press(tab);
+            await Wait(1);
+            Assert.Equal((index, tab), ana.Read(() =>
+                World.Find<VelmoraShop>()!.tabsContainer is var tabs ? (tabs.currentTab, tabs.focus.Owner.Parent!.Name) : default));
+        }
     }
 
     [Fact]

@@ -36,9 +36,9 @@ public static class Device
         Boot.Start(options, configuration.Build(), backend, createRoomClient, localServer: null);
     }
 
-    internal static void SwitchOff()
+    internal static void SwitchOff(BackendClient backend)
     {
-        Loop.Dispose();
+        Boot.Stop(Loop, backend);
         Profile.Current.Dispose();
     }
 }

@@ -133,7 +133,8 @@ public sealed class Player : IDisposable
     {
         if (_sandbox is not null)
         {
-            Run(() => Device.SwitchOff());
+            var backend = Network.Backend;
+            Run(() => Device.SwitchOff(backend));
             Network.HangUp();
             _sandbox.Unload();
             (_sandbox, _playFrame, _isWorking) = (null, null, null);

@@ -92,6 +92,15 @@ public sealed class PlayerNetwork : DelegatingHandler
         return reply;
     });
 
+    /// <summary>
+    /// The request takes that much real time to leave: for what the game sends as it quits, when no game time passes.
+    /// </summary>
+    public void Lag(string operation, TimeSpan delay) => Add(operation, int.MaxValue, async (send, cancellation) =>
+    {
+        await Task.Delay(delay, cancellation);
+        return await send();
+    });
+
     public void Rewrite(string operation, Action<JsonNode> changeReply) => Add(operation, int.MaxValue, async (send, cancellation) =>
     {
         var reply = await send();
@@ -110,10 +119,9 @@ public sealed class PlayerNetwork : DelegatingHandler
         }
     }
 
-    /// <summary>What the game had sent still arrives; the next launch is logged out.</summary>
+    /// <summary>The next launch is logged out. Waiting for what the game had sent is the game's own business.</summary>
     internal void HangUp()
     {
-        RealTime.WaitWhile(() => AwaitsReplies);
         Backend.Dispose();
         Backend = NewClient();
     }

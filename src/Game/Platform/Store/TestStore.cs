@@ -32,6 +32,9 @@ public sealed class TestStore(Func<string, Action<bool>, SceneObject> buildDialo
 
         var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         _open = World.Persistent.Add(buildDialogue(productId, bought => answer.TrySetResult(bought)));
+
+        // A dialogue closed some other way, by a scene change or by quitting, is a purchase not made.
+        using var gone = _open.Add(new Presence()).Lifetime.Register(() => answer.TrySetResult(false));
         var bought = await answer.Task;
         _open.Destroy();
         return bought
@@ -40,6 +43,11 @@ public sealed class TestStore(Func<string, Action<bool>, SceneObject> buildDialo
     }
 
     public void Complete(StorePurchase purchase)
+    {
+    }
+
+    /// <summary>Only there for its lifetime, which ends with the dialogue's.</summary>
+    private sealed class Presence : Component
     {
     }
 }
