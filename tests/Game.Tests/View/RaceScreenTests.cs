@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
 using Zanfrel.Game.View;
@@ -45,6 +46,9 @@ public sealed class RaceScreenTests : RacePlaytest
         // The continue button holds the focus, so a key or a pad presses it.
         await Wait(0.5);
         ana.Tap(Key.Enter);
+        await Sees(ana, "Race over", "Advertisement");
+        await Wait(HouseAdPlacement.InterstitialSeconds + 0.2);
+        await ana.Press("Close", "Claim");
         await Until(() => ana.Sees.Control("Race"));
         Assert.Contains(ana.Log, line => line.StartsWith("Race figures on tracks/", StringComparison.Ordinal));
 
