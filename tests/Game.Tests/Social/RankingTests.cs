@@ -56,7 +56,9 @@ public sealed class RankingTests : SocialPlaytest
         Assert.Equal(RoomOf(ana), RoomOf(ben));
         await Until(() => ShowsOverACar(ben, "Ana", "fr") && ShowsOverACar(ana, "Ben", "de"), seconds: 20);
 
-        await RaceToTheFinish(ana, ben);
+        // Ben sets off only once Ana is through, so her row is filled while his finish panel is still hidden.
+        await RaceToTheFinish(ana);
+        await RaceToTheFinish(ben);
         await ben.Press("Add friend");
         await ana.Press("Continue", "Claim");
         await ben.Press("Continue", "Claim");
