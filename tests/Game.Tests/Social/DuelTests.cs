@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
@@ -10,10 +11,10 @@ namespace Zanfrel.Game.Tests.Social;
 public sealed class DuelTests : SocialPlaytest
 {
     [Fact]
-    public async Task An_accepted_challenge_puts_both_in_one_duel_with_the_bet_and_both_menus_work_after_it()
+    public async Task An_accepted_challenge_is_raced_to_the_finish_and_claimed_and_the_bet_goes_from_loser_to_winner()
     {
-        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
-        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
+        var ana = await Racer("Ana", beforeLaunch: Bettor(1000));
+        var ben = await Racer("Ben", beforeLaunch: Bettor(1000));
         await BefriendAsync(ana, ben);
 
         await OpenFriends(ana);
@@ -31,9 +32,19 @@ public sealed class DuelTests : SocialPlaytest
         Assert.Equal("Duel False 2", RaceOf(ben));
         Assert.Equal((300, 300), (BetOf(ana), BetOf(ben)));
 
-        await ana.Press("Leave");
-        await ben.Press("Leave");
-        await Until(() => ana.Sees.Control("Race") && ben.Sees.Control("Race"));
+        await RaceToTheFinish(ana, ben);
+        await ana.Press("Continue");
+        await ben.Press("Continue");
+        await Until(() => ana.Sees.Control("Claim") && ben.Sees.Control("Claim"));
+        var (winner, loser) = ResultOf(ana) == "WIN" ? (ana, ben) : (ben, ana);
+        Assert.Equal(("WIN", "LOSE"), (ResultOf(winner), ResultOf(loser)));
+        await Sees(loser, "-300");
+
+        await ana.Press("Claim");
+        await ben.Press("Claim");
+        await Until(async () => (await CoinsOf(winner), await CoinsOf(loser)) == (1300, 700));
+        await Until(() => ana.Sees.Control("Race") && ben.Sees.Control("Race"), seconds: 10);
+        Assert.Equal((1300, 700), (winner.Read(() => Globals.coins), loser.Read(() => Globals.coins)));
         await ben.Press("Settings", "Back");
 
         // A second challenge arrives after the race, and a decline ends the wait.
@@ -43,7 +54,7 @@ public sealed class DuelTests : SocialPlaytest
         await ben.Press("Decline");
         await Until(() => !ana.Sees.Text("Challenge sent"), seconds: 12);
         await Until(() => ben.Sees.Control("Race"));
-        Assert.Equal(1000, await CoinsOf(ana));
+        Assert.Equal((1300, 700), (await CoinsOf(winner), await CoinsOf(loser)));
     }
 
     [Fact]
@@ -123,6 +134,14 @@ public sealed class DuelTests : SocialPlaytest
         await ana.Press("Challenge");
         await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
     }
+
+    private static Func<Player, Task> Bettor(int coins) => async player =>
+    {
+        await WithoutAds(player);
+        await WithCoins(coins)(player);
+    };
+
+    private Task Until(Func<Task<bool>> condition) => Until(() => condition().GetAwaiter().GetResult());
 
     private static int BetOf(Player player) => player.Read(() => Preferences.GetInt(FriendSlot.DuelBetKey));
 }

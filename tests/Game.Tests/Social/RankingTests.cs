@@ -1,7 +1,9 @@
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.View;
 using Zanfrel.Online.Backend;
 
 namespace Zanfrel.Game.Tests.Social;
@@ -42,6 +44,51 @@ public sealed class RankingTests : SocialPlaytest
     }
 
     [Fact]
+    public async Task Strangers_who_race_see_each_others_flag_and_name_befriend_from_a_result_row_and_rank_by_the_races_points()
+    {
+        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: Stranger("fr"));
+        var ben = await Racer("Ben", draws: "Palm Coast", beforeLaunch: Stranger("de"));
+        await ana.Press("Race");
+        await Wait(1);
+        await ben.Press("Race");
+        await InRace(ana);
+        await InRace(ben);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+        await Until(() => ShowsOverACar(ben, "Ana", "fr") && ShowsOverACar(ana, "Ben", "de"), seconds: 20);
+
+        // Ben sets off only once Ana is through, so her row is filled while his finish panel is still hidden.
+        await RaceToTheFinish(ana);
+        await RaceToTheFinish(ben);
+        await ben.Press("Add friend");
+        await ana.Press("Continue", "Claim");
+        await ben.Press("Continue", "Claim");
+
+        await Until(() => ana.Sees.TextOf("FriendRequests") == "1", seconds: 10);
+        await OpenFriends(ana);
+        await ana.Press("Accept");
+        await Until(() => IsOnline(ana, "Ben"));
+        await ana.Press("Close");
+
+        await Until(() => ScoreOf(ana).Result > 0 && ScoreOf(ben).Result > 0);
+        var (anas, bens) = (await ScoreOf(ana), await ScoreOf(ben));
+        var nations = new[] { ("France", anas), ("Germany", bens) }.OrderByDescending(nation => nation.Item2)
+            .Select((nation, i) => $"{i + 1} {nation.Item1} {nation.Item2}").ToArray();
+        var players = new[] { ("Ana", anas), ("Ben", bens) }.OrderByDescending(player => player.Item2)
+            .Select((player, i) => $"{i + 1} {player.Item1} {player.Item2}").ToArray();
+
+        await PressInMenu(ana, "Ranking");
+        await Until(() => Rows(ana, nations: true).Length == 2 && Rows(ana, nations: false).Length == 2);
+        Assert.Equal(nations, Rows(ana, nations: true));
+        Assert.Equal(nations.Single(row => row.Contains("France")), Pinned(ana, nations: true));
+        await ana.Press("Players");
+        Assert.Equal(players, Rows(ana, nations: false));
+        Assert.Equal(players.Single(row => row.Contains("Ana")), Pinned(ana, nations: false));
+        await ana.Press("Back");
+        await PressInMenu(ana, "Race");
+        await InRace(ana);
+    }
+
+    [Fact]
     public async Task Without_a_score_the_pinned_player_row_hides_and_a_failed_read_leaves_the_screen_usable()
     {
         var ana = await Racer("Ana");
@@ -62,8 +109,19 @@ public sealed class RankingTests : SocialPlaytest
         return Task.CompletedTask;
     };
 
+    private static Func<Player, Task> Stranger(string nation) => async player =>
+    {
+        await Nation(nation)(player);
+        await WithoutAds(player);
+    };
+
+    /// <summary>The name and flag float over that driver's car where this player can see them.</summary>
+    private static bool ShowsOverACar(Player player, string name, string nation) => player.Read(() =>
+        World.FindAll<CarCanvas>().Exists(canvas => canvas.name.Text == name && canvas.flag.Sprite?.Name == nation
+            && canvas.name.IsVisible && canvas.flag.IsVisible && Ui.Shown.Contains(canvas.name)));
+
     private static async Task<int> ScoreOf(Player player) =>
-        (await player.Backend(new GetStatisticsRequest([StatisticNames.Score]))).Statistics.Single().Value;
+        (await player.Backend(new GetStatisticsRequest([StatisticNames.Score]))).Statistics.SingleOrDefault()?.Value ?? 0;
 
     /// <summary>What the result screen of a classic race sends for that place.</summary>
     private async Task Finish(Player player, string nation, int place)

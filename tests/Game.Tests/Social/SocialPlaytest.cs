@@ -1,8 +1,10 @@
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Game.Tests.View;
 using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
@@ -24,6 +26,13 @@ public abstract class SocialPlaytest : RacePlaytest
     protected static Func<Player, Task> WithCoins(int coins) =>
         player => player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, coins));
 
+    /// <summary>The interstitial that follows each result is not the story here.</summary>
+    protected static Task WithoutAds(Player player)
+    {
+        player.Network.Rewrite("GetPlayerData", reply => reply["data"]![PlayerDataKeys.NoAds] = "1");
+        return Task.CompletedTask;
+    }
+
     protected static async Task<int> CoinsOf(Player player) =>
         (await player.Backend(new GetInventoryRequest())).Currencies.GetValueOrDefault(CurrencyCodes.Coins);
 
@@ -34,6 +43,26 @@ public abstract class SocialPlaytest : RacePlaytest
         return Enumerable.Range(0, 16).Select(i => frame.GetRuntimePlayer(new Lockstep.PlayerSlot(i)))
             .Where(racer => racer is not null).Select(racer => $"{racer!.PlayerName} {racer.Nation}").Order().ToArray();
     });
+
+    /// <summary>Everybody drives by keys until each sees the finish panel's continue button.</summary>
+    protected async Task RaceToTheFinish(params Player[] players)
+    {
+        var pilots = players.Select(player => new KeyPilot(player)).ToArray();
+        void Drive() => Array.ForEach(pilots, pilot => pilot.Steer());
+        FramePlayed += Drive;
+        try
+        {
+            await Until(() => players.All(player => player.Sees.Control("Continue")), seconds: 240);
+        }
+        finally
+        {
+            FramePlayed -= Drive;
+        }
+    }
+
+    /// <summary>The big word or place of the result screen.</summary>
+    protected static string ResultOf(Player player) =>
+        player.Read(() => World.Find<VelmoraUIResult>(includeInactive: true)!.textNumberPosition.Text);
 
     protected Task OpenFriends(Player player) => PressAndWait(player, "Friends", () => player.Sees.Control("Close"));
 

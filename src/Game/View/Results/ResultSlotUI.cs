@@ -20,6 +20,7 @@ public sealed class ResultSlotUI : Component
     private static readonly Color DarkText = Color.Hex(0x1B1A38);
 
     private Tween? _flash;
+    private (bool Add, bool Known) _friendControls;
 
     public required Box background { get; init; }
 
@@ -63,7 +64,7 @@ public sealed class ResultSlotUI : Component
     {
         if (!canBeFriend)
         {
-            friend.Active = false;
+            ShowFriendControls((false, _friendControls.Known));
             return;
         }
 
@@ -73,18 +74,19 @@ public sealed class ResultSlotUI : Component
             result =>
             {
                 var isFriend = result.Friends.Any(known => known.BackendId == target);
-                (friend.Active, alreadyFriend.Active) = (!isFriend, isFriend);
+                ShowFriendControls((!isFriend, isFriend));
             },
             error =>
             {
                 Log.Error($"Error retrieving friends list: {error.Report}");
-                (friend.Active, alreadyFriend.Active) = (false, false);
+                ShowFriendControls((false, false));
             });
     }
 
     public void OnClickAddFriend(Element button)
     {
         button.Active = false;
+        _friendControls.Add = false;
         BackendManager.Instance.SendFriendRequest(playerIDBackend, namePlayer: name.Text);
     }
 
@@ -99,5 +101,15 @@ public sealed class ResultSlotUI : Component
             .Eased(Ease.OutBack);
     }
 
-    protected override void OnEnabled() => (friend.Active, alreadyFriend.Active) = (false, false);
+    /// <summary>
+    /// A row starts with neither control; one filled while the finish panel was still hidden, for a player who finished
+    /// first, keeps what the friends list decided, or nobody could befriend those who finished ahead of them.
+    /// </summary>
+    protected override void OnEnabled() => (friend.Active, alreadyFriend.Active) = _friendControls;
+
+    private void ShowFriendControls((bool Add, bool Known) controls)
+    {
+        _friendControls = controls;
+        (friend.Active, alreadyFriend.Active) = controls;
+    }
 }
