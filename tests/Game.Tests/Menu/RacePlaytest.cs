@@ -52,6 +52,14 @@ public abstract class RacePlaytest : Playtest
     protected Task Sees(Player player, params string[] texts) =>
         Until(() => texts.All(player.Sees.Text), what: $"{player.Name} to see {string.Join(", ", texts)}");
 
+    /// <summary>Types a party's code on the party screen and joins it, as a player does.</summary>
+    protected static async Task JoinParty(Player player, string code)
+    {
+        await player.Press("Party", "PartyCodeField");
+        player.Type(code);
+        await player.Press("Join");
+    }
+
     /// <summary>Presses on the main menu once the screen that was left has slid away.</summary>
     protected async Task PressInMenu(Player player, params string[] controls)
     {

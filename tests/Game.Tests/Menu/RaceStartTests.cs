@@ -97,9 +97,7 @@ public sealed class RaceStartTests : RacePlaytest
         var code = RoomOf(ana)!;
         Assert.Equal(code, ana.Sees.TextOf("PartyCode"));
 
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(code.ToLowerInvariant());
-        await ben.Press("Join");
+        await JoinParty(ben, code.ToLowerInvariant());
         await InRace(ben);
 
         Assert.Equal(code, RoomOf(ben));

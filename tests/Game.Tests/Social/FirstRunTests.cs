@@ -44,9 +44,7 @@ public sealed class FirstRunTests : SocialPlaytest
         var ben = await Racer("Ben");
         await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Create");
         await InRace(ana);
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(RoomOf(ana)!);
-        await ben.Press("Join");
+        await JoinParty(ben, RoomOf(ana)!);
         await InRace(ben);
         await Until(() => RacersSeenBy(ben).Length == 2);
         Assert.Equal(["Anita fr", "Ben us"], RacersSeenBy(ben));

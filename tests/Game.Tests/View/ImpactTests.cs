@@ -28,9 +28,7 @@ public sealed class ImpactTests : RacePlaytest
             events.Subscribe<EventOnMissileExplode>(_ => blasts += events.IsCatchUp ? 0 : 1);
             AudioSystem.Started += voice => explosionsHeard += voice.Clip == Sounds.Explosion ? 1 : 0;
         });
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(RoomOf(ana)!);
-        await ben.Press("Join");
+        await JoinParty(ben, RoomOf(ana)!);
         await Sees(ana, "GO!");
 
         // The pilot fires the first missile it takes, which is then the only one in flight.

@@ -12,9 +12,7 @@ public sealed class PartyLobbyTests : RacePlaytest
         await ana.Press("Party", "Fewer", "Fewer", "Create");
         await InRace(ana);
         var code = RoomOf(ana)!;
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(code);
-        await ben.Press("Join");
+        await JoinParty(ben, code);
         await InRace(ben);
 
         await Sees(ben, "Players: 2/3");
@@ -26,9 +24,7 @@ public sealed class PartyLobbyTests : RacePlaytest
         await Sees(ben, "GO!");
         Assert.Null(ana.Sees.TextOf("Party code"));
 
-        await cem.Press("Party", "PartyCodeField");
-        cem.Type(code);
-        await cem.Press("Join");
+        await JoinParty(cem, code);
         await Sees(cem, "Connection Failed");
     }
 

@@ -31,9 +31,7 @@ public sealed class SmoothMotionTests(ITestOutputHelper output) : RacePlaytest
         });
         await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Create");
         await InRace(ana);
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(RoomOf(ana)!);
-        await ben.Press("Join");
+        await JoinParty(ben, RoomOf(ana)!);
         await InRace(ben);
         await Sees(ana, "GO!");
 

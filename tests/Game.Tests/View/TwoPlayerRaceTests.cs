@@ -13,9 +13,7 @@ public sealed class TwoPlayerRaceTests : RacePlaytest
         var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
         await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Create");
         await InRace(ana);
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(RoomOf(ana)!);
-        await ben.Press("Join");
+        await JoinParty(ben, RoomOf(ana)!);
         await InRace(ben);
         await Sees(ana, "GO!");
 

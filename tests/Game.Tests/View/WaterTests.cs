@@ -22,9 +22,7 @@ public sealed class WaterTests : RacePlaytest
         await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Create");
         await InRace(ana);
         ana.Do(() => AudioSystem.Started += voice => splashes += voice.Clip == Sounds.Splash ? 1 : 0);
-        await ben.Press("Party", "PartyCodeField");
-        ben.Type(RoomOf(ana)!);
-        await ben.Press("Join");
+        await JoinParty(ben, RoomOf(ana)!);
         await InRace(ben);
         await Sees(ana, "GO!");
 
