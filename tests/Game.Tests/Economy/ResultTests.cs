@@ -168,6 +168,22 @@ public sealed class ResultTests : RacePlaytest
     }
 
     [Fact]
+    public async Task A_reward_whose_credit_loses_its_reply_is_paid_once()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        ana.ExpectErrors("Error adding currency");
+        await Finish(ana, Classic, place: 0);
+        await Sees(ana, "+300");
+        ana.Network.Fail("AddCurrency", Fault.LostReply, times: 1);
+        await ana.Press("Claim");
+
+        await Until(() => ana.Network.CountOf("AddCurrency") == 3, seconds: 15);
+        await Wait(1);
+        Assert.Equal((300, 3), await Balances(ana));
+        Assert.Equal((300, 3), ana.Read(() => (Globals.coins, Globals.gems)));
+    }
+
+    [Fact]
     public async Task Nation_points_that_arrive_after_the_claim_still_reach_the_menus_score()
     {
         var ana = await Racer("Ana", beforeLaunch: WithoutAds);
