@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Shell;
@@ -101,6 +102,37 @@ public sealed class RankingTests : SocialPlaytest
         await ana.Press("Back");
         await PressInMenu(ana, "Race");
         await InRace(ana);
+    }
+
+    [Fact]
+    public async Task Scores_that_are_not_whole_keep_every_nation_listed_and_both_long_rankings_are_walked_by_pad()
+    {
+        var ana = await Racer("Ana", beforeLaunch: Nation("fr"));
+        var codes = new[] { "fr", "de", "it", "es", "pt", "nl", "be", "ch", "at", "pl", "se", "no", "dk", "fi", "ie", "gb" };
+        ana.Network.Rewrite("GetTitleData", reply =>
+        {
+            var ranking = new JsonObject();
+            foreach (var (code, i) in codes.Select((code, i) => (code, i)))
+            {
+                ranking[code] = JsonNode.Parse(i switch { 0 => "{\"score\": 12.5}", 1 => "{\"score\": 1e3}", _ => $"{{\"score\": {i}}}" });
+            }
+
+            reply["data"]![TitleDataKeys.RankingNations] = ranking.ToJsonString();
+        });
+        ana.Network.Rewrite("GetLeaderboard", reply => reply["entries"] = new JsonArray([.. Enumerable.Range(0, 30).Select(i =>
+            new JsonObject { ["position"] = i, ["backendId"] = $"P{i}", ["value"] = 300 - i, ["displayName"] = $"Racer {i}" })]));
+
+        await ana.Press("Ranking");
+        await Until(() => Rows(ana, nations: true).Length == codes.Length && Rows(ana, nations: false).Length == 30);
+        Assert.Equal(["1 Germany 1000", "2 United Kingdom 15"], Rows(ana, nations: true)[..2]);
+        Assert.Equal("5 France 12.5", Rows(ana, nations: true)[4]);
+        Assert.Equal("5 France 12.5", Pinned(ana, nations: true));
+        await WalkByPad(ana, "NationsRanking");
+
+        await ana.Press("Players");
+        await WalkByPad(ana, "PlayersRanking");
+        await ana.Press("Back");
+        await Until(() => ana.Sees.Control("Race"));
     }
 
     private static Func<Player, Task> Nation(string code) => player =>
