@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
+using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
@@ -47,8 +48,12 @@ public sealed class RankingTests : SocialPlaytest
     [Fact]
     public async Task Strangers_who_race_see_each_others_flag_and_name_befriend_from_a_result_row_and_rank_by_the_races_points()
     {
-        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: Stranger("fr"));
-        var ben = await Racer("Ben", draws: "Palm Coast", beforeLaunch: Stranger("de"));
+        // Ana's nation is the one she picks; Ben's is the one his account holds, on a device that has none stored.
+        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: WithoutAds);
+        var ben = await Racer("Ben", draws: "Palm Coast", beforeLaunch: NationOnTheBackend("de"));
+        await ana.Press("Nation", "France");
+        await Until(() => !ana.Sees.Text("Your nation"));
+        await Until(() => ben.Read(() => PlayerChoices.Nation) == "de");
         await ana.Press("Race");
         await Wait(1);
         await ben.Press("Race");
@@ -141,10 +146,10 @@ public sealed class RankingTests : SocialPlaytest
         return Task.CompletedTask;
     };
 
-    private static Func<Player, Task> Stranger(string nation) => async player =>
+    private static Func<Player, Task> NationOnTheBackend(string nation) => async player =>
     {
-        await Nation(nation)(player);
         await WithoutAds(player);
+        await player.Backend(new UpdatePlayerDataRequest(new Dictionary<string, string> { [PlayerData.PlayerNationKey] = nation }));
     };
 
     /// <summary>The name and flag float over that driver's car where this player can see them.</summary>
