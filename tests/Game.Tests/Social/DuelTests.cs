@@ -150,10 +150,12 @@ public sealed class DuelTests : SocialPlaytest
         await InRace(ben);
         await InRace(ana);
         Assert.Equal(RoomOf(ana), RoomOf(ben));
+
+        // The answers travel side by side, so they may leave in any order.
         Assert.Equal(
-            [$"declined {anaId}", $"accepted {anaId}", $"declined {caraId}", $"declined {caraId}"],
+            new[] { $"declined {anaId}", $"accepted {anaId}", $"declined {caraId}", $"declined {caraId}" }.Order(),
             ben.Network.Calls.Where(call => call.Operation == FunctionNames.UpdateChallengeStatus)
-                .Select(call => $"{call.Body!["arguments"]!["status"]} {call.Body["arguments"]!["challengerPlayerId"]}"));
+                .Select(call => $"{call.Body!["arguments"]!["status"]} {call.Body["arguments"]!["challengerPlayerId"]}").Order());
     }
 
     [Fact]
