@@ -52,6 +52,7 @@ public sealed class CameraGameView : RaceView
     public float racingPitchSmoothSpeed = 3;
     public float racingYawSmoothSpeed = 4;
     public float collisionOffset = 0.2f;
+    public int collisionLayers = PhysicsSettings.AllLayers;
     public float minCameraDistance = 0.5f;
     public float nearClipPlaneValue = 0.05f;
 
@@ -66,6 +67,9 @@ public sealed class CameraGameView : RaceView
     public CameraType _currentCameraType { get; private set; }
 
     public float _currentDistance { get; private set; }
+
+    /// <summary>The local car was set down somewhere else: the camera goes straight there rather than swooping.</summary>
+    public void OnLocalCarTeleported() => _hasPlaced = false;
 
     /// <summary>Whether a type text means the chase camera: only "Racing" exactly does.</summary>
     public static CameraType TypeOf(string? text) => text == CameraPreference.Racing ? CameraType.RACING : CameraType.ISOMETRIC;
@@ -165,12 +169,12 @@ public sealed class CameraGameView : RaceView
         return Math.Clamp(NarrowestView + (ViewPerSpeed * lead.Length()), NarrowestView, WidestView);
     }
 
-    /// <summary>Static geometry only: the cars and what rolls about do not push the camera around.</summary>
+    /// <summary>The track's static geometry on every layer; cars and what rolls about do not push the camera around.</summary>
     private float? Obstruction(Vector3 from, Vector3 direction, float length)
     {
         var physics = Predicted.Physics;
         return direction == Vector3.Zero || !physics.Raycast((from + (Vector3.UnitY * RayLift)).ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
-            physics.Settings.MaskOf(Layers.Default), out var hit) ? null : hit.Distance.ToFloat();
+            collisionLayers, out var hit) ? null : hit.Distance.ToFloat();
     }
 
     private void OnLobbyOver(EventTimeOutForRealPlayersLobby lobby)

@@ -40,6 +40,15 @@ public sealed class CarEffects : Component
         trailBoost.Emitting = false;
     }
 
+    /// <summary>The car has been set down elsewhere: the dust starts again from there.</summary>
+    public void Relocate()
+    {
+        foreach (var emitter in (ReadOnlySpan<ParticleEmitter>)[asphalt, sand, snow, boostFlame])
+        {
+            emitter.Relocate();
+        }
+    }
+
     public void SetBoost(bool on)
     {
         trailBoost.Emitting = on;
