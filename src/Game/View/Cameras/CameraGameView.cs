@@ -68,6 +68,9 @@ public sealed class CameraGameView : RaceView
 
     public float _currentDistance { get; private set; }
 
+    /// <summary>The camera is turned clockwise, and the stick's turn is counted the other way.</summary>
+    public Fixed StickTurn => (-staticRotationY).ToFixed();
+
     /// <summary>The local car was set down somewhere else: the camera goes straight there rather than swooping.</summary>
     public void OnLocalCarTeleported() => _hasPlaced = false;
 
@@ -85,6 +88,19 @@ public sealed class CameraGameView : RaceView
         _currentDistance = racingDistance;
         _camera.NearClip = nearClipPlaneValue;
         ListenVerified<EventTimeOutForRealPlayersLobby>(OnLobbyOver);
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged += OnTypeChanged;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged -= OnTypeChanged;
+        }
     }
 
     protected override void OnUpdateView()
@@ -175,6 +191,20 @@ public sealed class CameraGameView : RaceView
         var physics = Predicted.Physics;
         return direction == Vector3.Zero || !physics.Raycast((from + (Vector3.UnitY * RayLift)).ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
             collisionLayers, out var hit) ? null : hit.Distance.ToFloat();
+    }
+
+    /// <summary>
+    /// A change in the settings takes the camera over at once, and the stick is turned to suit it: up on the stick is up
+    /// on the screen, whatever turn the settings gave.
+    /// </summary>
+    private void OnTypeChanged(RaceCameraInput.CameraType type)
+    {
+        _currentCameraType = type == RaceCameraInput.CameraType.RACING ? CameraType.RACING : CameraType.ISOMETRIC;
+        _hasPlaced = false;
+        if (RaceCameraInput.Instance is { } input && input.StaticRotationY != StickTurn)
+        {
+            input.SetCameraType(type, StickTurn);
+        }
     }
 
     private void OnLobbyOver(EventTimeOutForRealPlayersLobby lobby)

@@ -1,6 +1,7 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
+using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.View;
@@ -18,6 +19,8 @@ public sealed class DebugOptions : Component
 
     public static string TestPlayer => Services.Configuration[TestPlayerSetting] ?? DefaultTestPlayer;
 
+    private CustomViewContext? _race;
+
     public void SendFriendRequest() => BackendManager.Instance.SendFriendRequest(TestPlayer, namePlayer: "Test");
 
     /// <summary>Shows this device's player home first; the other devices, and the simulation, know nothing of it.</summary>
@@ -28,7 +31,7 @@ public sealed class DebugOptions : Component
             return;
         }
 
-        var car = Zanfrel.Lockstep.Entity.None;
+        var car = Entity.None;
         var predicted = context.Runner!.Predicted;
         foreach (var entity in predicted.With<PlayerLink>().And<CarDriving>())
         {
@@ -38,6 +41,16 @@ public sealed class DebugOptions : Component
         if (!car.IsNone)
         {
             flow.GoalReached(new EventGoalReached(0, car, IsBot: false));
+        }
+    }
+
+    /// <summary>The panel goes with the race: over the result screen its end of the race would end nothing.</summary>
+    protected override void OnFrame()
+    {
+        _race ??= Owner.Scene?.Root.Get<CustomViewContext>();
+        if (_race?.Runner is { State: SessionState.Ended })
+        {
+            Owner.Active = false;
         }
     }
 }
