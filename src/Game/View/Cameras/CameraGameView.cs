@@ -37,8 +37,11 @@ public sealed class CameraGameView : RaceView
     private const float Negligible = 0.00001f;
     private const double CloseRoomDelaySeconds = 1;
 
-    /// <summary>The car's origin lies on the road, which a ray from there would hit at once on any rise.</summary>
-    private const float RayLift = 0.8f;
+    /// <summary>
+    /// The car's origin lies on the road, which a ray from there would hit at once on any rise. From over the roof, a camera
+    /// pulled in close to a wall still looks over the car instead of out of it.
+    /// </summary>
+    private const float RayLift = 1.6f;
 
     public float staticHeight = 7;
     public float staticDistance = 7;
@@ -144,12 +147,15 @@ public sealed class CameraGameView : RaceView
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var speed = velocity.Length();
         var wanted = car + new Vector3(0, racingHeight, 0) - (forward * racingDistance);
-        var length = Vector3.Distance(wanted, car);
-        var direction = length < Negligible ? Vector3.Zero : (wanted - car) / length;
-        _currentDistance = PullIn(_currentDistance, Obstruction(car, direction, length), racingDistance, collisionOffset,
+
+        // The camera slides along the very line that was tested, so that pulled in it is still on the near side of the wall.
+        var pivot = car + (Vector3.UnitY * RayLift);
+        var length = Vector3.Distance(wanted, pivot);
+        var direction = length < Negligible ? Vector3.Zero : (wanted - pivot) / length;
+        _currentDistance = PullIn(_currentDistance, Obstruction(pivot, direction, length), racingDistance, collisionOffset,
             minCameraDistance, deltaTime);
 
-        var goal = car + (direction * _currentDistance);
+        var goal = pivot + (direction * _currentDistance);
         var smoothTime = ReferenceFrameTime * racingSmoothSpeed;
         Owner.Position = !_hasPlaced ? goal : new Vector3(
             Smoothing.Damp(Owner.Position.X, goal.X, ref _currentVelocity.X, smoothTime, deltaTime),
@@ -189,7 +195,7 @@ public sealed class CameraGameView : RaceView
     private float? Obstruction(Vector3 from, Vector3 direction, float length)
     {
         var physics = Predicted.Physics;
-        return direction == Vector3.Zero || !physics.Raycast((from + (Vector3.UnitY * RayLift)).ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
+        return direction == Vector3.Zero || !physics.Raycast(from.ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
             collisionLayers, out var hit) ? null : hit.Distance.ToFloat();
     }
 
