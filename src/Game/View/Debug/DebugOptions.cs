@@ -1,4 +1,5 @@
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
 using Zanfrel.Lockstep;
@@ -20,6 +21,8 @@ public sealed class DebugOptions : Component
     public static string TestPlayer => Services.Configuration[TestPlayerSetting] ?? DefaultTestPlayer;
 
     private CustomViewContext? _race;
+
+    public Element? panel { get; set; }
 
     public void SendFriendRequest() => BackendManager.Instance.SendFriendRequest(TestPlayer, namePlayer: "Test");
 
@@ -44,13 +47,15 @@ public sealed class DebugOptions : Component
         }
     }
 
-    /// <summary>The panel goes with the race: over the result screen its end of the race would end nothing.</summary>
+    /// <summary>
+    /// The panel shows with the race alone: over the loading and result screens its end of the race would end nothing.
+    /// </summary>
     protected override void OnFrame()
     {
         _race ??= Owner.Scene?.Root.Get<CustomViewContext>();
-        if (_race?.Runner is { State: SessionState.Ended })
+        if (panel is not null)
         {
-            Owner.Active = false;
+            panel.Active = _race?.Runner is { State: not SessionState.Ended };
         }
     }
 }
