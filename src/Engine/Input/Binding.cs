@@ -58,15 +58,34 @@ public sealed record MouseMoveBinding(int X, int Y) : Binding
 {
     private const float PixelsAtFullValue = 20;
 
+    /// <summary>For each button, whether it is held from a press that came down away from the widgets.</summary>
+    private static readonly bool[] HeldAway = new bool[Mouse.ButtonCount];
+
     public override string DeviceName => "Mouse";
 
     public override string Name => $"Move ({X}, {Y})";
 
-    /// <summary>Only a drag away from the widgets counts: reaching for a button must not work anything.</summary>
+    /// <summary>
+    /// Only a drag that began away from the widgets counts: reaching for a button, or sliding off one, must not work anything.
+    /// </summary>
     public override float Value =>
-        IsHeld && !Pointer.IsOverUi ? Math.Clamp(((Mouse.Delta.X * X) - (Mouse.Delta.Y * Y)) / PixelsAtFullValue, 0, 1) : 0;
+        IsHeldAway() ? Math.Clamp(((Mouse.Delta.X * X) - (Mouse.Delta.Y * Y)) / PixelsAtFullValue, 0, 1) : 0;
 
-    // The UI has not yet seen a press of this frame, and may still claim it.
-    private static bool IsHeld =>
-        (Mouse.IsDown() && !Mouse.WasPressed()) || Mouse.IsDown(MouseButton.Right) || Mouse.IsDown(MouseButton.Middle);
+    // Read before the widgets see this frame's press, so it asks them where it came down. Reading it twice in a frame is the same.
+    private static bool IsHeldAway()
+    {
+        var isHeld = false;
+        for (var button = 0; button < HeldAway.Length; button++)
+        {
+            if (Mouse.WasPressed((MouseButton)button))
+            {
+                HeldAway[button] = Pointer.HitTest(Mouse.Position) is null && Ui.Modal is null;
+            }
+
+            HeldAway[button] &= Mouse.IsDown((MouseButton)button);
+            isHeld |= HeldAway[button];
+        }
+
+        return isHeld;
+    }
 }

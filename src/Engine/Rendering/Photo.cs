@@ -15,7 +15,18 @@ public sealed record Photo(SceneObject Subject, Viewpoint Viewpoint, Atmosphere 
             ? setUp().Take(darkroom, size)
             : new byte[size.Width * size.Height * 4], name);
 
-    private byte[] Take(IDarkroom darkroom, Resolution size)
+    /// <summary>
+    /// Keeps a subject's meshes on the graphics card until disposed. A series of photos of one subject needs it: a piece of a
+    /// split mesh forgets its corners once uploaded, and could not be uploaded again for the next picture.
+    /// </summary>
+    public static IDisposable Hold(SceneObject subject)
+    {
+        var renderers = subject.GetAllInChildren<MeshRenderer>();
+        renderers.ForEach(renderer => renderer.Retain());
+        return new Holding(renderers);
+    }
+
+    internal byte[] Take(IDarkroom darkroom, Resolution size)
     {
         var renderers = Subject.GetAllInChildren<MeshRenderer>();
         renderers.ForEach(renderer => renderer.Retain());
@@ -36,6 +47,20 @@ public sealed record Photo(SceneObject Subject, Viewpoint Viewpoint, Atmosphere 
         finally
         {
             renderers.ForEach(renderer => renderer.Release());
+        }
+    }
+
+    private sealed class Holding(List<MeshRenderer> renderers) : IDisposable
+    {
+        private bool _isReleased;
+
+        public void Dispose()
+        {
+            if (!_isReleased)
+            {
+                _isReleased = true;
+                renderers.ForEach(renderer => renderer.Release());
+            }
         }
     }
 }

@@ -77,7 +77,7 @@ public static class EntityLayouts
         label.Add(Plate(Kit.Row(gap: 8, flag, name)).Padded((12, 4)).Set(plate => plate.Radius = Theme.Round));
         var holder = car.AddChild(new SceneObject("Name") { LocalPosition = Vector3.UnitY * LabelHeight });
         holder.AddChild(label.Owner);
-        return holder.Add(new CarCanvas { name = name, flag = flag });
+        return holder.Add(new CarCanvas { name = name, flag = flag, label = label });
     }
 
     private static SceneObject Turret()

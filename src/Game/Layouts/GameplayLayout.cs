@@ -2,6 +2,7 @@ using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.View;
 using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
@@ -42,7 +43,7 @@ public static class GameplayLayout
         var corner = Column(gap: 12,
             Row(gap: 12, ping, Button.Square(Icons.Leave, "Leave", screen.OnDisconnectPressed, Theme.Bad, size: 64).AsBack()),
             code,
-            players).Aligned(Anchor.Right).At(Anchor.TopRight);
+            players).Aligned(Anchor.Right).At(Anchor.TopRight).With(new HudBox());
         return screen.On(Stack(corner).Padded((Theme.ScreenMargin, 24)));
     }
 }

@@ -35,9 +35,7 @@ public static class RaceHudLayout
         var play = Play(touch);
         var goal = Goal();
         var countDown = HudText("", 220).Centered().Named("CountDown").Hidden();
-        var hint = Plate(Row(gap: 24,
-            KeyHint("W S", "Drive"), KeyHint("A D", "Steer"), KeyHint("Space", "Missile"), KeyHint("R", "Respawn")))
-            .Named("Controls hint").At(Anchor.Bottom, new Edges(Bottom: 40));
+        var hint = Hint(touch);
         var confetti = scene.Add("Celebration");
         var canvas = new Canvas { Order = CanvasOrder.Race }.Holding(
             play.Root, goal.Root, Stack(countDown).At(Anchor.Center), hint);
@@ -56,6 +54,22 @@ public static class RaceHudLayout
         };
         scene.Add("Race flow").With(flow.audioCountDown, flow.controlsLock, flow);
         confetti.Add(CelebrationLayout.Build(confetti));
+    }
+
+    private static Element Hint(bool touch)
+    {
+        using var bindings = PlayerActionsZanfrelGameplay.CreateWithDefaultBindings();
+        var (keyboard, pad) = (HintRow(bindings, ControlsHint.Device.Keyboard), HintRow(bindings, ControlsHint.Device.Pad));
+        var plate = Plate(keyboard, pad);
+        var hint = Stack(plate).Named("Controls hint").At(Anchor.Bottom, new Edges(Bottom: 40));
+        hint.Owner.Add(new ControlsHint { plate = plate, keyboard = keyboard, pad = pad, isTouch = touch });
+        return hint;
+    }
+
+    private static Element HintRow(PlayerActionsZanfrelGameplay bindings, ControlsHint.Device device)
+    {
+        var (drive, steer, missile, respawn) = ControlsHint.Labels(bindings, device);
+        return Row(gap: 24, KeyHint(drive, "Drive"), KeyHint(steer, "Steer"), KeyHint(missile, "Missile"), KeyHint(respawn, "Respawn"));
     }
 
     private static VIEW_Play Play(bool touch)
@@ -84,7 +98,7 @@ public static class RaceHudLayout
             Plate(Row(gap: 12,
                 Caption("LAP"),
                 HudText("1/3", 44).Named("Lap").As(out var lap))).Padded((24, 6)).As(out var lapBox))
-            .Aligned(Anchor.Left).At(Anchor.TopLeft);
+            .Aligned(Anchor.Left).At(Anchor.TopLeft).With(new HudBox());
         var party = Panel(Column(gap: 12,
             Caption("Party code").Centered(),
             Figure().FontSize(88).Tinted(Theme.Primary).Centered().Named("Party code").As(out var code),
@@ -99,9 +113,9 @@ public static class RaceHudLayout
             .Sized(120, 120).Holding(Picture(MissileIcon).Set(image => image.Fit = ImageFit.Contain).Padded(10))
             .Named("Missile");
         var items = Row(gap: 20, respawn, missile).Aligned(Anchor.Bottom)
-            .At(Anchor.BottomLeft, touch ? new Edges(Bottom: 340) : default);
+            .At(Anchor.BottomLeft, touch ? new Edges(Bottom: 340) : default).With(new HudBox());
 
-        var root = Stack(rows, party, lobby, wrongWay, items, dial.At(Anchor.BottomRight, touch ? new Edges(Bottom: 300) : default))
+        var root = Stack(rows, party, lobby, wrongWay, items, dial.At(Anchor.BottomRight, touch ? new Edges(Bottom: 300) : default).With(new HudBox()))
             .Named("Race screen").Padded((Theme.ScreenMargin, 32));
         if (touch)
         {

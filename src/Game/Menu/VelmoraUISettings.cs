@@ -37,7 +37,7 @@ public class VelmoraUISettings : VelmoraUIScreen
     public Dropdown _cameraTypeDropdown = null!;
     public Func<General_PopUp> generalPopUpTemplate = null!;
 
-    private static readonly string[] CameraTypes = [CameraPreference.Racing, "Isometric"];
+    private static readonly string[] CameraTypes = [CameraPreference.Racing, CameraPreference.Isometric];
 
     /// <summary>Decibels for a slider's place. Twice the slope of a plain logarithm, so that the slider's middle sounds like half.</summary>
     public static float ApplyVolumeCurve(float value) => value < QuietestVolume ? Silence : 20 * MathF.Log10(value * value);

@@ -37,6 +37,7 @@ public static class TrackPhotos
                 subject.AddChild(car);
             }
 
+            using var hold = Photo.Hold(subject);
             var atmosphere = TrackScenery.AtmosphereOf(track);
             var length = track.Course.Length.ToFloat();
             for (var spot = 0; spot < Spots; spot++)

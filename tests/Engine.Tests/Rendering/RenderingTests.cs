@@ -110,6 +110,23 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_series_of_photos_of_a_split_mesh_draws_it_in_every_one()
+    {
+        var subject = new SceneObject("Ground");
+        subject.AddChunks("Pieces", Build(builder => builder.Box(new Vector3(0, 0, 10), new Vector3(20, 1, 1), Color.White)), chunkSize: 8);
+        var photo = new Photo(subject, Viewpoint.Looking(Vector3.UnitZ * -10, Vector3.UnitZ * 10, fieldOfView: 60), new Atmosphere { HasSky = false });
+        var darkroom = new CountingDarkroom();
+
+        using (Photo.Hold(subject))
+        {
+            Assert.Equal(12, photo.Take(darkroom, new Resolution(64, 36))[0]);
+            Assert.Equal(12, photo.Take(darkroom, new Resolution(64, 36))[0]);
+        }
+
+        Assert.All(subject.GetAllInChildren<MeshRenderer>(), renderer => Assert.Null(renderer.Mesh.DeviceCopy));
+    }
+
+    [Fact]
     public void Particles_follow_the_distance_driven_but_not_a_teleport()
     {
         var emitter = Place(default, new ParticleEmitter(new ParticleStyle { Lifetime = 2 }) { RateOverDistance = 5 });
@@ -117,6 +134,12 @@ public sealed class RenderingTests : IDisposable
 
         Drive(emitter, frames: 32, stride: 0.125f);
         Drive(emitter, frames: 1, stride: 50);
+        Assert.Equal(20, emitter.LiveCount);
+
+        // A short jump is only known as one to whoever moved the object.
+        emitter.Owner.Position += Vector3.UnitZ * 3;
+        emitter.Relocate();
+        _engine.Step();
         Assert.Equal(20, emitter.LiveCount);
 
         _engine.Run(2.1);
@@ -186,6 +209,13 @@ public sealed class RenderingTests : IDisposable
         }
     }
 
+    private static Mesh Build(Action<MeshBuilder> build)
+    {
+        var builder = new MeshBuilder();
+        build(builder);
+        return builder.Build();
+    }
+
     private T Place<T>(Vector3 position, T component)
         where T : Component
     {
@@ -199,6 +229,32 @@ public sealed class RenderingTests : IDisposable
         {
             component.Owner.Position += Vector3.UnitZ * stride;
             _engine.Step();
+        }
+    }
+
+    /// <summary>Like the graphics card, it keeps a copy of what it drew and counts the triangles of that copy.</summary>
+    private sealed class CountingDarkroom : IDarkroom
+    {
+        public void Upload(Mesh mesh)
+        {
+            if (mesh.DeviceCopy is null)
+            {
+                mesh.DeviceCopy = new Copy(mesh.Indices.Length / 3);
+                mesh.ForgetCorners();
+            }
+        }
+
+        public byte[] Develop(RenderFrame frame)
+        {
+            frame.Opaque.ForEach(item => Upload(item.Mesh));
+            return [(byte)frame.Opaque.Sum(item => ((Copy)item.Mesh.DeviceCopy!).Triangles)];
+        }
+
+        private sealed record Copy(int Triangles) : IDisposable
+        {
+            public void Dispose()
+            {
+            }
         }
     }
 }

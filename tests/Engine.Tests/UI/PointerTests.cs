@@ -26,6 +26,34 @@ public sealed class PointerTests : UiTest
         Assert.True(Pointer.IsOverUi);
     }
 
+    [Theory]
+    [InlineData(MouseButton.Left, true, 0)]
+    [InlineData(MouseButton.Right, true, 0)]
+    [InlineData(MouseButton.Left, false, 1)]
+    [InlineData(MouseButton.Middle, false, 1)]
+    public void OnlyADragThatBeganAwayFromTheWidgetsMovesTheMouseAction(MouseButton held, bool fromButton, float strongest)
+    {
+        var button = Show(Button("go", Anchor.Center));
+        using var controls = new MouseControls();
+        var start = fromButton ? button.ScreenRect.Center : new Vector2(100, 100);
+        Engine.Host.MoveMouse(start);
+        Engine.Host.SetMouseButton(held, true);
+        Engine.Step();
+
+        var values = new List<float>();
+        for (var step = 1; step <= 20; step++)
+        {
+            Engine.Host.MoveMouse(start + new Vector2(40 * step, 0));
+            Engine.Step();
+            values.Add(controls.Right.Value);
+        }
+
+        Engine.Host.SetMouseButton(held, false);
+        Engine.Step();
+        Assert.Equal(strongest, values.Max());
+        Assert.Equal(0, controls.Right.Value);
+    }
+
     [Fact]
     public void AListScrollsByDragWheelAndBarAndItsHiddenRowsTakeNoClicks()
     {
@@ -76,5 +104,12 @@ public sealed class PointerTests : UiTest
 
         stick.Active = false;
         Assert.Equal(Vector2.Zero, TouchControls.Stick);
+    }
+
+    private sealed class MouseControls : ActionSet
+    {
+        public MouseControls() => (Right = CreateAction("Right")).Bind(new MouseMoveBinding(1, 0));
+
+        public InputAction Right { get; }
     }
 }

@@ -28,14 +28,16 @@ public sealed class AuthoringTests : IDisposable
         Assert.Equal([10f, 20, 30, 40], manager.waypoints.Select(waypoint => waypoint.distanceFromStart));
     }
 
-    [Fact]
-    public void The_walk_stops_at_a_last_waypoint_that_is_no_goal()
+    [Theory]
+    [InlineData(3, 20)]
+    [InlineData(1, 0)]
+    public void The_walk_stops_at_a_last_waypoint_that_is_no_goal(int points, float length)
     {
-        var manager = Chain(3, goalAt: -1);
+        var manager = Chain(points, goalAt: -1);
 
         manager.CalculateDistance();
 
-        Assert.Equal(20, manager.totalDistance, tolerance: 1e-4);
+        Assert.Equal(length, manager.totalDistance, tolerance: 1e-4);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class RaceScreenTests : RacePlaytest
         await PressInMenu(ana, "Practice");
         await InRace(ana);
 
-        await Sees(ana, "Drive", "Steer");
+        await Sees(ana, "Drive", "Steer", "Space");
         await Sees(ana, "GO!");
         Assert.Equal(("1/1", "1/3"), (ana.Sees.TextOf("Position"), ana.Sees.TextOf("Lap")));
         Assert.False(ana.Sees.Text("Drive"));
@@ -47,6 +47,10 @@ public sealed class RaceScreenTests : RacePlaytest
         await Wait(0.5);
         ana.Tap(Key.Enter);
         await Sees(ana, "Race over", "#1");
+
+        // A restart from here must not rejoin the finished race and score it twice, and the debug panel went with the race.
+        Assert.Null(ana.Read(() => ReconnectStore.Load()?.ToString()));
+        Assert.False(ana.Sees.Text("End race"));
         await Wait(HouseAdPlacement.InterstitialSeconds + 0.2);
         await ana.Press("Close", "Claim");
         await Until(() => ana.Sees.Control("Race"));

@@ -27,6 +27,15 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
 
     public int LiveCount { get; private set; }
 
+    /// <summary>The object has jumped: what it sends out by distance starts again from where it is now.</summary>
+    public void Relocate()
+    {
+        if (_lastPosition is not null)
+        {
+            _lastPosition = Owner.Position;
+        }
+    }
+
     internal override void Advance(float seconds)
     {
         Age(seconds);

@@ -37,8 +37,11 @@ public sealed class CameraGameView : RaceView
     private const float Negligible = 0.00001f;
     private const double CloseRoomDelaySeconds = 1;
 
-    /// <summary>The car's origin lies on the road, which a ray from there would hit at once on any rise.</summary>
-    private const float RayLift = 0.8f;
+    /// <summary>
+    /// The car's origin lies on the road, which a ray from there would hit at once on any rise. From over the roof, a camera
+    /// pulled in close to a wall still looks over the car instead of out of it.
+    /// </summary>
+    private const float RayLift = 1.6f;
 
     public float staticHeight = 7;
     public float staticDistance = 7;
@@ -52,6 +55,7 @@ public sealed class CameraGameView : RaceView
     public float racingPitchSmoothSpeed = 3;
     public float racingYawSmoothSpeed = 4;
     public float collisionOffset = 0.2f;
+    public int collisionLayers = PhysicsSettings.AllLayers;
     public float minCameraDistance = 0.5f;
     public float nearClipPlaneValue = 0.05f;
 
@@ -67,6 +71,12 @@ public sealed class CameraGameView : RaceView
 
     public float _currentDistance { get; private set; }
 
+    /// <summary>The camera is turned clockwise, and the stick's turn is counted the other way.</summary>
+    public Fixed StickTurn => (-staticRotationY).ToFixed();
+
+    /// <summary>The local car was set down somewhere else: the camera goes straight there rather than swooping.</summary>
+    public void OnLocalCarTeleported() => _hasPlaced = false;
+
     /// <summary>Whether a type text means the chase camera: only "Racing" exactly does.</summary>
     public static CameraType TypeOf(string? text) => text == CameraPreference.Racing ? CameraType.RACING : CameraType.ISOMETRIC;
 
@@ -81,6 +91,19 @@ public sealed class CameraGameView : RaceView
         _currentDistance = racingDistance;
         _camera.NearClip = nearClipPlaneValue;
         ListenVerified<EventTimeOutForRealPlayersLobby>(OnLobbyOver);
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged += OnTypeChanged;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged -= OnTypeChanged;
+        }
     }
 
     protected override void OnUpdateView()
@@ -124,12 +147,15 @@ public sealed class CameraGameView : RaceView
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var speed = velocity.Length();
         var wanted = car + new Vector3(0, racingHeight, 0) - (forward * racingDistance);
-        var length = Vector3.Distance(wanted, car);
-        var direction = length < Negligible ? Vector3.Zero : (wanted - car) / length;
-        _currentDistance = PullIn(_currentDistance, Obstruction(car, direction, length), racingDistance, collisionOffset,
+
+        // The camera slides along the very line that was tested, so that pulled in it is still on the near side of the wall.
+        var pivot = car + (Vector3.UnitY * RayLift);
+        var length = Vector3.Distance(wanted, pivot);
+        var direction = length < Negligible ? Vector3.Zero : (wanted - pivot) / length;
+        _currentDistance = PullIn(_currentDistance, Obstruction(pivot, direction, length), racingDistance, collisionOffset,
             minCameraDistance, deltaTime);
 
-        var goal = car + (direction * _currentDistance);
+        var goal = pivot + (direction * _currentDistance);
         var smoothTime = ReferenceFrameTime * racingSmoothSpeed;
         Owner.Position = !_hasPlaced ? goal : new Vector3(
             Smoothing.Damp(Owner.Position.X, goal.X, ref _currentVelocity.X, smoothTime, deltaTime),
@@ -165,12 +191,26 @@ public sealed class CameraGameView : RaceView
         return Math.Clamp(NarrowestView + (ViewPerSpeed * lead.Length()), NarrowestView, WidestView);
     }
 
-    /// <summary>Static geometry only: the cars and what rolls about do not push the camera around.</summary>
+    /// <summary>The track's static geometry on every layer; cars and what rolls about do not push the camera around.</summary>
     private float? Obstruction(Vector3 from, Vector3 direction, float length)
     {
         var physics = Predicted.Physics;
-        return direction == Vector3.Zero || !physics.Raycast((from + (Vector3.UnitY * RayLift)).ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
-            physics.Settings.MaskOf(Layers.Default), out var hit) ? null : hit.Distance.ToFloat();
+        return direction == Vector3.Zero || !physics.Raycast(from.ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
+            collisionLayers, out var hit) ? null : hit.Distance.ToFloat();
+    }
+
+    /// <summary>
+    /// A change in the settings takes the camera over at once, and the stick is turned to suit it: up on the stick is up
+    /// on the screen, whatever turn the settings gave.
+    /// </summary>
+    private void OnTypeChanged(RaceCameraInput.CameraType type)
+    {
+        _currentCameraType = type == RaceCameraInput.CameraType.RACING ? CameraType.RACING : CameraType.ISOMETRIC;
+        _hasPlaced = false;
+        if (RaceCameraInput.Instance is { } input && input.StaticRotationY != StickTurn)
+        {
+            input.SetCameraType(type, StickTurn);
+        }
     }
 
     private void OnLobbyOver(EventTimeOutForRealPlayersLobby lobby)

@@ -10,6 +10,8 @@ public static class CameraPreference
     /// <summary>Any other text, in any other case, means the isometric camera.</summary>
     public const string Racing = "Racing";
 
+    public const string Isometric = "Isometric";
+
     public static string Text => Preferences.GetString(Key, Racing);
 
     public static bool IsRacing => Text == Racing;

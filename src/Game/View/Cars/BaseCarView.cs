@@ -25,6 +25,9 @@ public sealed class BaseCarView : EntityView
     private const float BlinkSeconds = 0.9f;
     private const float BlinkPeriod = 0.15f;
 
+    /// <summary>The tyre's centre sits this far above where the suspension puts the contact.</summary>
+    private const float HubLift = 0.05f;
+
     private static readonly AssetRef<PhysicsMaterial> roadPhysicsMaterial = new("materials/asphalt");
     private static readonly AssetRef<PhysicsMaterial> dirtPhysicsMaterial = new("materials/dirt");
     private static readonly AssetRef<PhysicsMaterial> snowPhysicsMaterial = new("materials/snow");
@@ -50,6 +53,11 @@ public sealed class BaseCarView : EntityView
 
     /// <summary>The share of the way to the wheels' angle that they turn in a second.</summary>
     public float _lerpSpeed = 12;
+
+    /// <summary>Degrees of spin for each unit travelled forward.</summary>
+    public float _angularVelocityMultiplier = 180;
+
+    public Vector3 _wheelAxis = Vector3.UnitX;
 
     public CarEngine engine { get; } = new();
 
@@ -104,8 +112,7 @@ public sealed class BaseCarView : EntityView
         {
             Blink();
         }
-
-        if (!Runner.IsLocal(player))
+        else
         {
             audioEngine.Priority = audioCollision.Priority = audioExtraEffects.Priority = BackgroundPriority;
             carEffects.audioSkidMarks.Priority = BackgroundPriority;
@@ -122,9 +129,24 @@ public sealed class BaseCarView : EntityView
             canvasPlayer.SetName(runtime.PlayerName);
             canvasPlayer.SetFlag(runtime.Nation);
         }
+
+        // One who joins late sees the cars that finished before, which no goal event will fade now.
+        if (Verified.TryGet(Entity, out CarDriving driving) && driving.GoalReached)
+        {
+            MakeCarTransparent();
+        }
     }
 
-    protected internal override void OnTeleported() => Array.ForEach(wheelTrails, static trail => trail.Emitting = false);
+    /// <summary>Neither skid marks nor dust are drawn along the way that the car did not drive.</summary>
+    protected internal override void OnTeleported()
+    {
+        Array.ForEach(wheelTrails, static trail => trail.Emitting = false);
+        carEffects.Relocate();
+        if (Entity == Context.LocalCar)
+        {
+            Context.gameCamera.Owner.Get<CameraGameView>()?.OnLocalCarTeleported();
+        }
+    }
 
     protected override void OnUpdateView()
     {
@@ -162,7 +184,8 @@ public sealed class BaseCarView : EntityView
     {
         var specs = predicted.Assets.Find(driving.Specs);
         var velocity = predicted.TryGet(Entity, out RigidBody body) ? body.Velocity.ToVector3() : Vector3.Zero;
-        var rolling = Vector3.Dot(velocity, Owner.Forward);
+        var forward = predicted.TryGet(Entity, out Pose pose) ? pose.Rotation.Forward.ToVector3() : Owner.Forward;
+        var spin = Quaternion.CreateFromAxisAngle(_wheelAxis, float.DegreesToRadians(_angularVelocityMultiplier * Vector3.Dot(velocity, forward) * deltaTime));
         for (var i = 0; i < rig.Wheels.Count; i++)
         {
             var (hub, tyre, radius) = (rig.Wheels[i].Hub, rig.Wheels[i].Tyre, rig.Wheels[i].Radius);
@@ -171,11 +194,10 @@ public sealed class BaseCarView : EntityView
             {
                 var axle = i < 2 ? specs.FrontAxle : specs.RearAxle;
                 var contact = axle.PositionOffset.Y - axle.SuspensionOffset + wheel.Compression - axle.SuspensionLength;
-                hub.LocalPosition = hub.LocalPosition with { Y = radius + contact.ToFloat() };
+                hub.LocalPosition = hub.LocalPosition with { Y = radius + contact.ToFloat() + HubLift };
             }
 
-            // A tyre rolls its own circumference for every turn.
-            tyre.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, rolling / radius * deltaTime);
+            tyre.LocalRotation *= spin;
             wheelTrails[i].Emitting = skidMarkActive && wheel.Grounded;
         }
     }

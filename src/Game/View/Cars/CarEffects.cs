@@ -8,8 +8,6 @@ namespace Zanfrel.Game.View;
 /// <summary>What a car leaves behind it: dust in the colour of the ground, the boost's trail, and the squeal of a skid.</summary>
 public sealed class CarEffects : Component
 {
-    private const float RoadDustShare = 0.2f;
-
     public required AudioSource audioSkidMarks { get; init; }
 
     public required TrailRenderer trailBoost { get; init; }
@@ -23,8 +21,7 @@ public sealed class CarEffects : Component
 
     public required ParticleEmitter snow { get; init; }
 
-    /// <summary>A road throws up far less than dirt does: a haze behind the tyres, not a cloud.</summary>
-    public void SetAsphalt(bool on) => asphalt.RateOverDistance = on ? CarEffectParts.DustPerUnit * RoadDustShare : 0;
+    public void SetAsphalt(bool on) => asphalt.RateOverDistance = on ? CarEffectParts.DustPerUnit : 0;
 
     public void SetSand(bool on) => sand.RateOverDistance = on ? CarEffectParts.DustPerUnit : 0;
 
@@ -38,6 +35,15 @@ public sealed class CarEffects : Component
         }
 
         trailBoost.Emitting = false;
+    }
+
+    /// <summary>The car has been set down elsewhere: the dust starts again from there.</summary>
+    public void Relocate()
+    {
+        foreach (var emitter in (ReadOnlySpan<ParticleEmitter>)[asphalt, sand, snow, boostFlame])
+        {
+            emitter.Relocate();
+        }
     }
 
     public void SetBoost(bool on)

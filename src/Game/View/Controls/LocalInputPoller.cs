@@ -40,6 +40,19 @@ public sealed class LocalInputPoller : RaceView
         playerActionSet?.Dispose();
         playerActionSet = PlayerActionsZanfrelGameplay.CreateWithDefaultBindings();
         cameraType = CameraPreference.Text;
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged += OnCameraTypeChanged;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.TypeChanged -= OnCameraTypeChanged;
+        }
     }
 
     protected override void OnInitialize() => Runner.PollInput = PollInput;
@@ -57,6 +70,10 @@ public sealed class LocalInputPoller : RaceView
         Pads.Attached -= LogAttached;
         Pads.Detached -= LogDetached;
     }
+
+    /// <summary>The settings changed the camera during the race, and the stick's job changes with it.</summary>
+    private void OnCameraTypeChanged(RaceCameraInput.CameraType type) =>
+        cameraType = type == RaceCameraInput.CameraType.RACING ? CameraPreference.Racing : CameraPreference.Isometric;
 
     private static void LogAttached(Pad pad) => Log.Info($"Device attached: {pad.Name}");
 

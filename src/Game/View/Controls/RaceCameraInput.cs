@@ -20,7 +20,14 @@ public sealed class RaceCameraInput : Component
     /// <summary>Degrees, anticlockwise.</summary>
     public Fixed StaticRotationY { get; private set; }
 
-    public void SetCameraType(CameraType type, Fixed staticRotationY) => (CurrentCameraType, StaticRotationY) = (type, staticRotationY);
+    /// <summary>Set again during a race, from the settings: the camera and the controls follow it.</summary>
+    public event Action<CameraType>? TypeChanged;
+
+    public void SetCameraType(CameraType type, Fixed staticRotationY)
+    {
+        (CurrentCameraType, StaticRotationY) = (type, staticRotationY);
+        TypeChanged?.Invoke(type);
+    }
 
     public Vector2 TransformInput(Vector2 stick) => CurrentCameraType == CameraType.RACING
         ? stick

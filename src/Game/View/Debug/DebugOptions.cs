@@ -1,6 +1,8 @@
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
+using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.View;
@@ -18,6 +20,10 @@ public sealed class DebugOptions : Component
 
     public static string TestPlayer => Services.Configuration[TestPlayerSetting] ?? DefaultTestPlayer;
 
+    private CustomViewContext? _race;
+
+    public Element? panel { get; set; }
+
     public void SendFriendRequest() => BackendManager.Instance.SendFriendRequest(TestPlayer, namePlayer: "Test");
 
     /// <summary>Shows this device's player home first; the other devices, and the simulation, know nothing of it.</summary>
@@ -28,7 +34,7 @@ public sealed class DebugOptions : Component
             return;
         }
 
-        var car = Zanfrel.Lockstep.Entity.None;
+        var car = Entity.None;
         var predicted = context.Runner!.Predicted;
         foreach (var entity in predicted.With<PlayerLink>().And<CarDriving>())
         {
@@ -38,6 +44,18 @@ public sealed class DebugOptions : Component
         if (!car.IsNone)
         {
             flow.GoalReached(new EventGoalReached(0, car, IsBot: false));
+        }
+    }
+
+    /// <summary>
+    /// The panel shows with the race alone: over the loading and result screens its end of the race would end nothing.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        _race ??= Owner.Scene?.Root.Get<CustomViewContext>();
+        if (panel is not null)
+        {
+            panel.Active = _race?.Runner is { State: not SessionState.Ended };
         }
     }
 }

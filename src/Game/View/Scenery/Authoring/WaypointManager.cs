@@ -37,16 +37,19 @@ public sealed class WaypointManager : Singleton<WaypointManager>
             return;
         }
 
-        do
+        // A lone start, with nowhere to go, measures nothing.
+        while (waypoint.nextWaypoint is { } next)
         {
-            var next = waypoint.nextWaypoint!;
             var segment = Vector3.Distance(waypoint.Owner.Position, next.Owner.Position);
             waypoint.distanceNextWayPoint = segment;
             totalDistance += segment;
             waypoint.distanceFromStart = totalDistance;
             waypoint = next;
+            if (waypoint.isGoal)
+            {
+                break;
+            }
         }
-        while (waypoint.nextWaypoint is not null && !waypoint.isGoal);
 
         // The start of a circuit keeps its own figure; a lap's end is only its second passing.
         if (waypoint != GetFirstWaypoint() && waypoint.previousWaypoint is { } previous)
