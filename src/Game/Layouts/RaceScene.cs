@@ -21,6 +21,8 @@ public static class RaceScene
         {
             World.Register(track.Path, scene => Build(scene, track));
         }
+
+        TrackPreviews.Register();
     }
 
     private static void Build(Scene scene, Track track)

@@ -11,6 +11,7 @@ namespace Zanfrel.Game.Layouts;
 public static class ResultLayout
 {
     private const float RewardsWidth = 720;
+    private const float IconSlot = 64;
 
     public static VelmoraUIResult Build()
     {
@@ -62,7 +63,8 @@ public static class ResultLayout
     private static Box Reward(Image icon, string name, Engine.Rendering.Color tint, float delay, out Engine.Scenes.SceneObject row, out Label amount)
     {
         var card = Card(Row(gap: 24,
-            icon,
+            // Every icon gets the same slot, so the names line up whatever the icon's size.
+            Stack(icon.At(Anchor.Center)).Sized(IconSlot, IconSlot),
             Strong(name).Growing(),
             Figure("0").FontSize(52).Tinted(tint).Named($"Earned {name}").As(out amount))).Set(box => box.MinHeight = Theme.RowHeight)
             .Named($"{name} reward").Entering(delay).Hidden();

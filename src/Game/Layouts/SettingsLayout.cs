@@ -24,14 +24,12 @@ public static class SettingsLayout
             Setting(Icons.Camera, "Camera", Picker().Named("Camera").Sized(PickerWidth).As(out screen._cameraTypeDropdown)));
         var account = Column(gap: Theme.Gap,
             Heading("Account"),
-            Card(Column(gap: 8,
-                Text().FontSize(24).Tinted(Theme.MutedText).Set(label => label.Wraps = true).Named("Information")
-                    .As(out screen.informationIDs),
-                Caption().As(out var netcode))).Set(card => card.MinHeight = 104),
+            // The information lines already name the netcode version, so the layout leaves out the library's own line.
+            Card(Text().FontSize(24).Tinted(Theme.MutedText).Set(label => label.Wraps = true).Named("Information")
+                .As(out screen.informationIDs)).Set(card => card.MinHeight = 104),
             Row(gap: Theme.Gap,
                 Button.Secondary("Copy ID", screen.CopyBackendIDToClipboard, Icons.Copy).Growing(),
                 Button.Danger("Delete Account", screen.OnRemoveAccountPressed, Icons.Trash).Growing()));
-        screen._sdkLabel = netcode;
         screen.selectedUIElement = screen._soundFxSlider;
 
         var body = Grid(2, Theme.WideGap, sound, game, account).At(Anchor.Top);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
@@ -15,6 +16,8 @@ public static class ShopLayout
     private const float PictureHeight = 248;
     private const float PackWidth = 300;
     private const float PackIconSize = 200;
+    private const float PiledIconSize = 150;
+    private const float PiledBrightness = 0.8f;
     private const string NoCarsLeftText = "Every car is already yours. Pick one in the garage, or come back when new cars arrive.";
 
     /// <summary>The packs as the backend sells them: id, what it gives, and its price in gems.</summary>
@@ -25,6 +28,16 @@ public static class ShopLayout
     [
         (IAPManager.PRODUCT_SMALL_PACK, 20), (IAPManager.PRODUCT_MEDIUM_PACK, 55), (IAPManager.PRODUCT_LARGE_PACK, 120),
         (IAPManager.PRODUCT_MEGA_PACK, 260), (IAPManager.PRODUCT_VAULT_PACK, 700),
+    ];
+
+    /// <summary>A dearer pack shows a bigger pile: for each step up, one more emblem peeps out from behind the front one.</summary>
+    private static readonly Vector2[][] Piles =
+    [
+        [],
+        [new(48, -34)],
+        [new(-52, -28), new(52, -28)],
+        [new(0, -56), new(-58, -16), new(58, -16)],
+        [new(-32, -58), new(32, -58), new(-62, -10), new(62, -10)],
     ];
 
     public static VelmoraShop Build(VelmoraUIMain mainMenu)
@@ -42,8 +55,8 @@ public static class ShopLayout
             .Centered().Sized(CardWidth).Named("No cars left").Hidden().As(out screen.noCarsLeft);
         shelf.Content.Holding([
             sections[0], noCarsLeft,
-            sections[1], .. CoinPacks.Select(pack => CoinCard(pack.Id, pack.Coins, pack.Gems)),
-            sections[2], .. GemPacks.Select(pack => GemCard(pack.Id, pack.Gems))]);
+            sections[1], .. CoinPacks.Select((pack, rank) => CoinCard(pack.Id, pack.Coins, pack.Gems, rank)),
+            sections[2], .. GemPacks.Select((pack, rank) => GemCard(pack.Id, pack.Gems, rank))]);
 
         var tabs = new TabsContainer { unselctedColor = Theme.MutedText, scrollRect = shelf, verticalSeparators = [.. sections] };
         var bar = Row(gap: 8, [.. new[] { "Cars", "Coins", "Gems" }.Select((name, index) =>
@@ -94,12 +107,12 @@ public static class ShopLayout
         return card;
     }
 
-    private static Element CoinCard(string id, int coins, int gems)
+    private static Element CoinCard(string id, int coins, int gems, int rank)
     {
         var card = new CoinCardShopUI { ItemId = id, Catalog = Catalogs.CoinPacks, Price = gems, Currency = CurrencyCodes.Gems };
         return Button.Card(null, Column(gap: 12,
             Spacer(),
-            Icon(Emblems.Coin, PackIconSize).As(out card.coinImage).Centered(),
+            Pile(Emblems.Coin, rank, out card.coinImage),
             Figure($"{coins}").FontSize(56).Tinted(Theme.Coins).Centered().As(out card.valueReturned),
             Caption("coins").Centered(),
             Spacer(),
@@ -107,16 +120,23 @@ public static class ShopLayout
             .Named(id).Sized(PackWidth).With(card);
     }
 
-    private static Element GemCard(string id, int gems)
+    private static Element GemCard(string id, int gems, int rank)
     {
         var card = new GemCardShopUI { ItemId = id, Catalog = Catalogs.GemPacks, bundleId_IAP = id };
         return Button.Card(null, Column(gap: 12,
             Spacer(),
-            Icon(Emblems.Gem, PackIconSize).As(out card.image).Centered(),
+            Pile(Emblems.Gem, rank, out card.image),
             Figure($"{gems}").FontSize(56).Tinted(Theme.Gems).Centered().As(out card.valueReturned),
             Caption("gems").Centered(),
             Spacer(),
             Plate(Row(gap: 8, Icon(Icons.Shield, 36).Tinted(Theme.Good), Strong("Test store").FontSize(28))).Centered()))
             .Named(id).Sized(PackWidth).With(card);
+    }
+
+    private static Element Pile(Sprite emblem, int rank, out Image front)
+    {
+        var behind = Piles[Math.Min(rank, Piles.Length - 1)].Select(offset =>
+            (Element)Icon(emblem, PiledIconSize).Set(icon => (icon.Offset, icon.Brightness) = (offset, PiledBrightness)).At(Anchor.Center));
+        return Stack([.. behind, Icon(emblem, PackIconSize).As(out front).At(Anchor.Center)]).Sized(PackIconSize, PackIconSize).Centered();
     }
 }

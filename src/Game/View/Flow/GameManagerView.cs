@@ -122,6 +122,9 @@ public sealed class GameManagerView : RaceView
         {
             timerTimeOutGoal = default;
             view_Goal.continueButton.Active = true;
+
+            // Nobody is waited for any more, so a count stopped at its last second would only mislead.
+            view_Goal.timeLeftText.Text = "";
         }
 
         if (timerTimeOutGoal.IsSet)

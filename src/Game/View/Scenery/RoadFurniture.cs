@@ -12,7 +12,9 @@ internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder s
 
     private const float PaintLift = 0.03f;
     private const float ChequerSize = 0.8f;
-    private const float GantryHeight = 6.4f;
+    // The isometric camera rides 7 units over the car. A banner lower than that fills its view as a slab while the car
+    // passes under it, and hides the grid behind it; above it, with room for a slope up to the line, it hides nothing.
+    private const float GantryHeight = 10.6f;
 
     // Where the name sits on the banner, below its chequered strip.
     private const float NameHeight = 1;
@@ -71,7 +73,7 @@ internal sealed class RoadFurniture(RoadMap map, TrackTheme theme, MeshBuilder s
         }
     }
 
-    /// <summary>Two towers beyond the rims and a banner across, high enough to pass under any camera.</summary>
+    /// <summary>Two towers beyond the rims and a banner across, high enough to pass over the isometric camera.</summary>
     private void AddGantry(Lockstep.Fixed distance, Paint banner)
     {
         var section = map.Track.Course.SegmentAt(distance).From;
