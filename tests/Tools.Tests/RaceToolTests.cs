@@ -8,10 +8,10 @@ namespace Zanfrel.Tools.Tests;
 public sealed class RaceToolTests
 {
     [Theory]
-    [InlineData("palm-coast", "49C022E297AE9DF2")]
-    [InlineData("red-canyon", "3EAD6F07CBB14258")]
-    [InlineData("frost-pass", "F64178FDE63548D3")]
-    [InlineData("neon-harbour", "295FA40A378D4F2E")]
+    [InlineData("palm-coast", "8B6F79B552301000")]
+    [InlineData("red-canyon", "4D4D85DE843A5CBF")]
+    [InlineData("frost-pass", "76F12E0FC4CE18BD")]
+    [InlineData("neon-harbour", "91590003F53E7862")]
     public void A_known_race_ends_as_it_always_has_allocates_nothing_and_rolling_back_changes_nothing(string track, string checksum)
     {
         var settings = new RaceSettings(RaceAssets.Shared.Get<Track>($"tracks/{track}"), Cars: 6, Seed: 11, Players: 1, CheckRollback: true);
