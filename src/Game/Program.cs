@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
 using Zanfrel.Engine.Desktop;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Engine.Hosting;
@@ -8,8 +9,9 @@ using Zanfrel.Game.Platform;
 using Zanfrel.Game.Startup;
 using Zanfrel.Online.Backend;
 using Zanfrel.Online.Rooms;
+using Zanfrel.Server.Hosting;
 
-return LaunchCommand.Run(args, Play);
+return LaunchCommand.Run(args, ServerOptions.DefaultDataFolder, Play);
 
 static void Play(LaunchOptions options)
 {
@@ -18,7 +20,7 @@ static void Play(LaunchOptions options)
     using var profile = Profiles.Open(options);
     using var log = new LogFile(profile.PathOf("game.log"), Console.Out);
     using var host = new DesktopHost("Zanfrel", new Resolution(1280, 720));
-    using var localServer = options.Server is null ? new LocalServer(options.DataFolder, configuration) : null;
+    using var localServer = options.Server is null ? new LocalServer(options.DataFolder, configuration, HostServerAsync) : null;
     using var backend = new BackendClient(options.Server ?? localServer!.Address);
     using var directory = new HttpClient(new SocketsHttpHandler { UseProxy = !backend.Server.IsLoopback })
     {
@@ -45,6 +47,25 @@ static void Play(LaunchOptions options)
     finally
     {
         Boot.Stop(loop, backend);
+    }
+}
+
+// The one place in the game that knows the server: it hosts one here when none answers.
+static async Task<IAsyncDisposable> HostServerAsync(string urls, int? roomsPort, string dataFolder, ILoggerProvider log)
+{
+    try
+    {
+        return await GameServer.StartAsync(new ServerOptions
+        {
+            Urls = urls,
+            RoomsPort = roomsPort,
+            DataFolder = dataFolder,
+            Logging = logging => logging.AddProvider(log),
+        });
+    }
+    catch (ServerStartException failure)
+    {
+        throw new ServerHostingException(failure.Message, failure.IsPortTaken, failure);
     }
 }
 

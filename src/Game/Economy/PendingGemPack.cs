@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zanfrel.Engine.Storage;
 
 namespace Zanfrel.Game.Economy;
@@ -8,36 +7,18 @@ public sealed record PendingGemPack(string ItemId, string Catalog, string Transa
 {
     public const string Key = "Store.PendingGemPacks";
 
+    private static readonly PreferenceList<PendingGemPack> Stored = new(Key);
+
     /// <summary>Kept in the profile, so that a payment outlives a failed grant, a crash and a restart.</summary>
-    public static List<PendingGemPack> All
-    {
-        get
-        {
-            try
-            {
-                return JsonSerializer.Deserialize<List<PendingGemPack>>(Preferences.GetString(Key, "[]")) ?? [];
-            }
-            catch (JsonException)
-            {
-                return [];
-            }
-        }
-    }
+    public static List<PendingGemPack> All => Stored.All;
 
     public static void Remember(PendingGemPack pack)
     {
-        var all = All;
-        if (!all.Exists(earlier => earlier.TransactionId == pack.TransactionId))
+        if (!All.Exists(earlier => earlier.TransactionId == pack.TransactionId))
         {
-            Write([.. all, pack]);
+            Stored.Add(pack);
         }
     }
 
-    public static void Forget(string transactionId) => Write(All.FindAll(pack => pack.TransactionId != transactionId));
-
-    private static void Write(List<PendingGemPack> packs)
-    {
-        Preferences.SetString(Key, JsonSerializer.Serialize(packs));
-        Preferences.Save();
-    }
+    public static void Forget(string transactionId) => Stored.RemoveAll(pack => pack.TransactionId == transactionId);
 }

@@ -8,6 +8,7 @@ using Zanfrel.Engine.UI;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
 using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
@@ -18,8 +19,6 @@ public class VelmoraUIResult : VelmoraUIScreen
 {
     /// <summary>Past every place: the local player has not finished.</summary>
     public const int NoPlace = 16;
-
-    public const string DuelBetKey = "DuelBetAmount";
 
     private const int LastScoredPlace = 15;
     private const double FocusDelaySeconds = 1;
@@ -179,7 +178,7 @@ public class VelmoraUIResult : VelmoraUIScreen
 
     private void ShowDuel()
     {
-        var bet = Preferences.GetInt(DuelBetKey);
+        var bet = Preferences.GetInt(FriendSlot.DuelBetKey);
         (textCoinsBet.Text, textNumberPosition.Text) = carPosition == 0 ? ($"{bet}", "WIN") : ($"-{bet}", "LOSE");
         UpdateRaceNumber(StatisticNames.Duels);
     }

@@ -4,6 +4,9 @@ namespace Zanfrel.Game.Layouts;
 public static class CanvasOrder
 {
     public const int Race = 0;
+
+    /// <summary>The race's options, which stay in reach over the finish panel.</summary>
+    public const int RaceOptions = 1;
     public const int Menu = 10;
     public const int Keyboard = 20;
 

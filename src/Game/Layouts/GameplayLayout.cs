@@ -2,6 +2,7 @@ using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.View;
 using static Zanfrel.Game.Layouts.Kit;
 
@@ -18,10 +19,15 @@ public static class GameplayLayout
     public static VelmoraUIGameplay Build(Camera menuCamera)
     {
         var screen = new VelmoraUIGameplay { IsReconnectionCheckEnabled = true, _menuCamera = menuCamera };
-        var ping = Plate(Row(gap: 12,
+        // With --debug, the frame rate stands beside the ping.
+        Element[] frameRate = Services.Options.Debug
+            ? [Figure("0").FontSize(28).Named("Fps").Plugged(screen, label => new VelmoraFpsAvgCounter(label)), Caption("fps")]
+            : [];
+        var ping = Plate(Row(gap: 12, [
             Icon(Icons.Signal, 30).As(out var signal),
             Figure("0").FontSize(28).Named("Ping").As(out var pingText),
-            Caption("ms"))).Set(plate => (plate.Height, plate.Radius) = (64, Theme.Round));
+            Caption("ms"),
+            .. frameRate])).Set(plate => (plate.Height, plate.Radius) = (64, Theme.Round));
         ping.Plugged(screen, _ => new VelmoraScreenPluginPing(pingText, signal, PingColors));
 
         var code = Plate(Column(gap: 4,

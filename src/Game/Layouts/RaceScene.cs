@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
+using Zanfrel.Game.Menu;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.View;
 using Zanfrel.Game.View.Scenery;
@@ -14,6 +16,7 @@ namespace Zanfrel.Game.Layouts;
 public static class RaceScene
 {
     private const int IsometricYaw = 45;
+    private const float OptionsTop = 260;
 
     public static void Register()
     {
@@ -47,10 +50,20 @@ public static class RaceScene
         scene.Add(new AudioInGameControl { audioMixer = GameMixer.Mixer });
         RaceHudLayout.Build(scene, Services.Options.Touch);
         AddControls(scene);
+        AddOptions(scene);
         if (Services.Options.Debug)
         {
             DebugLayout.Build(scene, started);
         }
+    }
+
+    /// <summary>Below the place and the lap, clear of the items at the bottom and of the menu's corner.</summary>
+    private static void AddOptions(Scene scene)
+    {
+        var panel = OptionsPanelLayout.Build(() => World.Find<VelmoraUIGameplay>()?.OnDisconnectPressed());
+        var canvas = new Canvas { Order = CanvasOrder.RaceOptions }
+            .Holding(panel.At(Anchor.TopLeft, new Edges(Left: Theme.ScreenMargin, Top: OptionsTop)));
+        scene.Add(canvas.Owner);
     }
 
     private static void AddControls(Scene scene)

@@ -16,7 +16,7 @@ public static class MenuConfiguration
     {
         MaxPlayerCount = LargestParty,
         AvailableAppVersions = [App.Version],
-        AvailableRegions = ["eu", "us", "asia", "sa"],
+        AvailableRegions = ["asia", "eu", "sa", "us"],
         AvailableScenes = [Classic("palm-coast"), Classic("red-canyon"), Classic("frost-pass"), Classic("neon-harbour")],
         DuelChallengeScene = AmongFriends("neon-harbour", GameModeType.Duel, DuelPlaces),
         PartyModeScene = AmongFriends("palm-coast", GameModeType.Party, LargestParty),

@@ -121,7 +121,7 @@ public class VelmoraUISettings : VelmoraUIScreen
         Preferences.SetFloat(MusicVolumeKey, _musicSlider.Value);
         Preferences.SetInt(VibrationKey, _vibrationToggle.IsOn ? 1 : 0);
         Preferences.SetInt(QualityLevelKey, _qualityDropdown.Value);
-        Preferences.SetString(CameraPreference.Key, _cameraTypeDropdown.Text);
+        PlayerChoices.CameraType = _cameraTypeDropdown.Text;
         Preferences.Save();
     }
 
@@ -178,7 +178,7 @@ public class VelmoraUISettings : VelmoraUIScreen
     private void OnCameraTypeChanged(int index)
     {
         var type = _cameraTypeDropdown.Options[index];
-        Preferences.SetString(CameraPreference.Key, type);
+        PlayerChoices.CameraType = type;
         Preferences.Save();
         RaceCameraInput.Instance?.SetCameraType(
             type == CameraPreference.Racing ? RaceCameraInput.CameraType.RACING : RaceCameraInput.CameraType.ISOMETRIC, Fixed.Zero);

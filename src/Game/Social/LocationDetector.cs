@@ -29,9 +29,6 @@ public sealed class LocationDetector : Component
     public string ipAddress = "";
     public string countryCode = "";
 
-    /// <summary>Raised once the lookup has ended, whatever came of it.</summary>
-    public event Action? Finished;
-
     public async Task GetIPAddress(HttpClient web)
     {
         try
@@ -104,26 +101,19 @@ public sealed class LocationDetector : Component
 
     private async Task LookUpAsync()
     {
-        try
+        if (geolocationEndpoint == "")
         {
-            if (geolocationEndpoint == "")
-            {
-                return;
-            }
-
-            using var web = new HttpClient { Timeout = Patience };
-            if (ipEndpoint != "")
-            {
-                await GetIPAddress(web);
-            }
-
-            await GetCountryCode(web);
-            DisplayFlag();
+            return;
         }
-        finally
+
+        using var web = new HttpClient { Timeout = Patience };
+        if (ipEndpoint != "")
         {
-            Finished?.Invoke();
+            await GetIPAddress(web);
         }
+
+        await GetCountryCode(web);
+        DisplayFlag();
     }
 
     private sealed record IPAddressReply([property: JsonPropertyName("ip")] string? Ip);

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Zanfrel.Game.Platform;
-using Zanfrel.Server.Hosting;
 
 namespace Zanfrel.Game.Startup;
 
@@ -11,7 +10,7 @@ public static class LaunchCommand
     public const int CouldNotStart = 1;
     public const int BadUsage = 2;
 
-    public static int Run(string[] arguments, Action<LaunchOptions> play, TextWriter? errors = null)
+    public static int Run(string[] arguments, string defaultDataFolder, Action<LaunchOptions> play, TextWriter? errors = null)
     {
         errors ??= Console.Error;
         var server = new Option<Uri?>("--server")
@@ -24,7 +23,7 @@ public static class LaunchCommand
         {
             HelpName = "DIR",
             Description = "The folder for the profiles and the local server's database.",
-            DefaultValueFactory = _ => ServerOptions.DefaultDataFolder,
+            DefaultValueFactory = _ => defaultDataFolder,
             CustomParser = result => Checked(result, IsFolderName, "--data needs a folder."),
         };
         var profile = new Option<string?>("--profile")

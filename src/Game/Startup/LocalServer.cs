@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Net;
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.Logging;
 using Zanfrel.Engine.Diagnostics;
 using Zanfrel.Game.Platform;
 using Zanfrel.Online.Backend;
-using Zanfrel.Server.Hosting;
 
 namespace Zanfrel.Game.Startup;
 
@@ -22,25 +20,20 @@ public sealed class LocalServer : ILocalServer, IDisposable
 
     private readonly Lock _gate = new();
     private readonly CancellationTokenSource _closing = new();
-    private readonly ServerOptions _options;
+    private readonly Func<Task<IAsyncDisposable>> _host;
     private readonly BackendClient _probe;
-    private readonly Task<ServerStartException?> _firstAttempt;
-    private Task<ServerStartException?> _attempt;
-    private volatile GameServer? _hosted;
+    private readonly Task<ServerHostingException?> _firstAttempt;
+    private Task<ServerHostingException?> _attempt;
+    private volatile IAsyncDisposable? _hosted;
 
-    public LocalServer(string dataFolder, IConfiguration configuration)
+    public LocalServer(string dataFolder, IConfiguration configuration, StartLocalServer start)
     {
         Address = new UriBuilder(BackendClient.LocalServer)
         {
             Port = Port(configuration, "LocalServer:Port") ?? BackendClient.LocalServer.Port,
         }.Uri;
-        _options = new ServerOptions
-        {
-            Urls = Address.GetLeftPart(UriPartial.Authority),
-            RoomsPort = Port(configuration, "LocalServer:RoomsPort"),
-            DataFolder = dataFolder,
-            Logging = logging => logging.AddProvider(new ServerLog()),
-        };
+        var (urls, roomsPort) = (Address.GetLeftPart(UriPartial.Authority), Port(configuration, "LocalServer:RoomsPort"));
+        _host = () => start(urls, roomsPort, dataFolder, new ServerLog());
         _probe = new BackendClient(Address, new BackendClientOptions { ReachabilityTimeout = 2 * WatchPeriod });
         _firstAttempt = _attempt = Task.Run(UseOrHostAsync);
         Task.Run(WatchAsync).Forget();
@@ -92,22 +85,22 @@ public sealed class LocalServer : ILocalServer, IDisposable
         }
     }
 
-    private async Task<ServerStartException?> UseOrHostAsync()
+    private async Task<ServerHostingException?> UseOrHostAsync()
     {
         var waited = Stopwatch.StartNew();
         while (!await _probe.IsReachableAsync() && !_closing.IsCancellationRequested)
         {
             try
             {
-                _hosted = await GameServer.StartAsync(_options);
+                _hosted = await _host();
                 Log.Info($"Hosting the local server at {Address}");
                 break;
             }
-            catch (ServerStartException failure) when (!failure.IsPortTaken || waited.Elapsed > Patience)
+            catch (ServerHostingException failure) when (!failure.IsPortTaken || waited.Elapsed > Patience)
             {
                 return failure;
             }
-            catch (ServerStartException)
+            catch (ServerHostingException)
             {
                 await Task.Delay(WatchPeriod / 2);
             }

@@ -1,7 +1,7 @@
 namespace Zanfrel.Simulation;
 
 /// <summary>What a race is started with. The first device in a room sets it for all.</summary>
-public sealed record RuntimeConfig : RuntimeRecord
+public sealed record RuntimeConfig
 {
     private const int MaxBotCars = 64;
     private const int MaxBotSpeedMultiplier = 1000;

@@ -1,7 +1,7 @@
 namespace Zanfrel.Simulation;
 
 /// <summary>What a player brings into a race.</summary>
-public sealed record RuntimePlayer : RuntimeRecord
+public sealed record RuntimePlayer
 {
     public const string RacingCamera = "Racing";
 

@@ -4,6 +4,7 @@ using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
+using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
 using Zanfrel.Game.Tests.View;
@@ -121,7 +122,7 @@ public sealed class ResultTests : RacePlaytest
         var ben = await Racer("Ben", beforeLaunch: Bettor);
         foreach (var (player, creates) in new[] { (ana, true), (ben, false) })
         {
-            player.Do(() => Preferences.SetInt(VelmoraUIResult.DuelBetKey, 250));
+            player.Do(() => Preferences.SetInt(FriendSlot.DuelBetKey, 250));
             player.Do(() => BackendManager.Instance.AddItemToInventory(Catalogs.StarterCar, Catalogs.Cars));
             player.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(creates, room));
         }

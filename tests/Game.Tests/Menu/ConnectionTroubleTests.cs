@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Game.Tests.Harness;
 
 namespace Zanfrel.Game.Tests.Menu;
@@ -42,6 +43,21 @@ public sealed class ConnectionTroubleTests : RacePlaytest
 
         await ana.Press("Race");
         await InRace(ana);
+    }
+
+    [Fact]
+    public async Task An_attempt_that_ends_because_the_game_quits_raises_no_popup()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.IsCut = true;
+        await ana.Press("Race");
+        await Until(() => ana.Sees.Control("Cancel"));
+
+        ana.Do(App.Quit);
+        await ana.Press("Cancel");
+        await Wait(2);
+
+        Assert.False(ana.Sees.Text("Connection Failed"));
     }
 
     [Fact]

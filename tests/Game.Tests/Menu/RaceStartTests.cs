@@ -23,6 +23,35 @@ public sealed class RaceStartTests : RacePlaytest
 
         await ana.Press("Race");
         await InRace(ana);
+
+        // The race's own options panel leads back as well.
+        await ana.Press("Options");
+        await Until(() => ana.Sees.Control("Main menu"));
+        await ana.Press("Main menu");
+        await Until(() => ana.Sees.Control("Race"));
+        Assert.Null(TrackOf(ana));
+    }
+
+    [Fact]
+    public async Task Two_duellists_who_prefer_different_regions_meet_in_one_room()
+    {
+        const string room = "Duel_20261230080000_1234";
+        var ana = await Racer("Ana", beforeLaunch: player => Prefers(player, "eu"));
+        var ben = await Racer("Ben", beforeLaunch: player => Prefers(player, "us"));
+
+        ana.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(isCreating: true, room));
+        await InRace(ana);
+        ben.Do(() => World.Find<VelmoraUIMain>()!.OnPlayDuelChallenge(isCreating: false, room));
+        await InRace(ben);
+
+        Assert.Equal((room, room), (RoomOf(ana), RoomOf(ben)));
+        await Until(() => ana.Sees.TextOf("PlayerCount") == "2", what: "Ana to see Ben in the duel");
+
+        static Task Prefers(Player player, string region)
+        {
+            player.Prefer(VelmoraConnectArgs.PreferencePrefix + "Region", region);
+            return Task.CompletedTask;
+        }
     }
 
     [Fact]

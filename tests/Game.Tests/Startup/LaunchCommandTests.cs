@@ -4,6 +4,8 @@ namespace Zanfrel.Game.Tests.Startup;
 
 public sealed class LaunchCommandTests
 {
+    private static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "zanfrel-unused");
+
     [Theory]
     [InlineData("--fast", "--fast")]
     [InlineData("--server", "--server")]
@@ -14,7 +16,7 @@ public sealed class LaunchCommandTests
     {
         var errors = new StringWriter();
 
-        var exitCode = LaunchCommand.Run(commandLine.Split(' '), _ => Assert.Fail("The game started."), errors);
+        var exitCode = LaunchCommand.Run(commandLine.Split(' '), DataFolder, _ => Assert.Fail("The game started."), errors);
 
         Assert.Equal(LaunchCommand.BadUsage, exitCode);
         Assert.Contains(mentioned, Assert.Single(errors.ToString().TrimEnd().Split('\n')));
@@ -26,7 +28,7 @@ public sealed class LaunchCommandTests
         var file = Path.GetTempFileName();
         var errors = new StringWriter();
 
-        var exitCode = LaunchCommand.Run(["--data", file], options => Profiles.Open(options).Dispose(), errors);
+        var exitCode = LaunchCommand.Run(["--data", file], DataFolder, options => Profiles.Open(options).Dispose(), errors);
 
         File.Delete(file);
         Assert.Equal(LaunchCommand.CouldNotStart, exitCode);

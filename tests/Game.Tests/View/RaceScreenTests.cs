@@ -33,6 +33,7 @@ public sealed class RaceScreenTests : RacePlaytest
         ana.Hold(Key.W, down: false);
         Assert.True(SpeedOf(ana) > 3, $"The car drove at {SpeedOf(ana)} units a second.");
         Assert.Matches("^[1-9][0-9]* km/h$", ana.Sees.TextOf("Speed"));
+        Assert.Matches("^[1-9][0-9]*$", ana.Sees.TextOf("Fps"));
 
         // Keys belong to the car now: the fire key does not press the Leave button, even with the focus on it.
         ana.Do(() => Device.Ui.Find("Leave").Select());

@@ -25,6 +25,7 @@ internal sealed class RaceStarter(VelmoraUIMain menu)
 
     public async Task QuickRaceAsync(Action announce)
     {
+        announce();
         await Controller.WaitUntilReadyToRaceAsync();
         if (DrawTrack() is not { } track)
         {
@@ -32,7 +33,6 @@ internal sealed class RaceStarter(VelmoraUIMain menu)
             return;
         }
 
-        announce();
         Prepare(track, Args.PreferredRegion);
         Controller.Show<VelmoraUILoading>();
         var visit = Loading.Visit;

@@ -207,8 +207,7 @@ public class VelmoraUIMain : VelmoraUIScreen
     private async Task OfferNationPickerAsync()
     {
         await Until(() => BackendLogin.IsLogged && AnalyticsManager.isInitialized, PollSeconds);
-        // Without a picker to show, the first-run offer is kept for a build that has one.
-        if (!Preferences.Has(NationPickerShownKey) && nationsPanel is not null)
+        if (!Preferences.Has(NationPickerShownKey))
         {
             OnNationsButtonPressed();
             Preferences.SetInt(NationPickerShownKey, 0);

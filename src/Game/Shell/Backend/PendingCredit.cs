@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zanfrel.Engine.Storage;
 
 namespace Zanfrel.Game.Shell;
@@ -8,35 +7,18 @@ public sealed record PendingCredit(string Currency, int Amount, string Transacti
 {
     public const string Key = "Backend.PendingCredits";
 
+    private static readonly PreferenceList<PendingCredit> Stored = new(Key);
+
     /// <summary>Kept in the profile, so that a credit outlives a lost reply, a crash and a restart.</summary>
-    public static List<PendingCredit> All
-    {
-        get
-        {
-            try
-            {
-                return JsonSerializer.Deserialize<List<PendingCredit>>(Preferences.GetString(Key, "[]")) ?? [];
-            }
-            catch (JsonException)
-            {
-                return [];
-            }
-        }
-    }
+    public static List<PendingCredit> All => Stored.All;
 
     /// <summary>A new credit with an id of its own, remembered before it is first sent.</summary>
     public static PendingCredit Remember(string currency, int amount)
     {
         var credit = new PendingCredit(currency, amount, Guid.NewGuid().ToString());
-        Write([.. All, credit]);
+        Stored.Add(credit);
         return credit;
     }
 
-    public static void Forget(string transactionId) => Write(All.FindAll(credit => credit.TransactionId != transactionId));
-
-    private static void Write(List<PendingCredit> credits)
-    {
-        Preferences.SetString(Key, JsonSerializer.Serialize(credits));
-        Preferences.Save();
-    }
+    public static void Forget(string transactionId) => Stored.RemoveAll(credit => credit.TransactionId == transactionId);
 }

@@ -1,18 +1,17 @@
-using Zanfrel.Engine.Storage;
+using Zanfrel.Game.Menu;
+using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.View;
 
 /// <summary>The camera that the player chose in the settings, which also decides what the stick does.</summary>
 public static class CameraPreference
 {
-    public const string Key = "CameraType";
-
     /// <summary>Any other text, in any other case, means the isometric camera.</summary>
-    public const string Racing = "Racing";
+    public const string Racing = RuntimePlayer.RacingCamera;
 
     public const string Isometric = "Isometric";
 
-    public static string Text => Preferences.GetString(Key, Racing);
+    public static string Text => PlayerChoices.CameraType;
 
     public static bool IsRacing => Text == Racing;
 }

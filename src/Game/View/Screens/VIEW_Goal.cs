@@ -45,20 +45,6 @@ public sealed class VIEW_Goal : VIEWBase
         ReconnectStore.Reset();
         Runner.Shutdown();
         await Clock.NextFrame();
-        if (World.Find<VelmoraUIController>() is not { } controller)
-        {
-            return;
-        }
-
-        if (World.Find<VelmoraUIResult>(includeInactive: true) is not null)
-        {
-            controller.Show<VelmoraUIResult>();
-            return;
-        }
-
-        // Until there is a result screen, the place is reported on the way back to the menu, as that screen would.
-        EventManager.InvokeFinishGame(VelmoraUIResult.carPosition + 1, 0);
-        await controller.Connection.DisconnectAsync(ConnectFailReason.UserRequest);
-        controller.Show<VelmoraUIMain>();
+        World.Find<VelmoraUIController>()?.Show<VelmoraUIResult>();
     }
 }
