@@ -14,6 +14,9 @@ public sealed class FirstEveningTests : IDisposable
 {
     private const string Hosting = "Hosting the local server at ";
 
+    /// <summary>The share of the picture that a car driven for a moment changes, as the road goes by under the camera.</summary>
+    private const double Driven = 0.5;
+
     // Where things are in a 1280×720 window.
     private static readonly (int X, int Y) AcceptButton = (800, 503);
     private static readonly (int X, int Y) Brazil = (975, 314);
@@ -26,7 +29,7 @@ public sealed class FirstEveningTests : IDisposable
     /// <summary>Above the car of the menu, which turns.</summary>
     private static readonly (int Left, int Top, int Right, int Bottom) NamePopupTop = (360, 170, 920, 240);
 
-    /// <summary>The road, the scenery and the other cars, without the readouts at the edges.</summary>
+    /// <summary>The road and the scenery around the car, without the readouts at the edges.</summary>
     private static readonly (int Left, int Top, int Right, int Bottom) World = (200, 140, 1080, 540);
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -78,7 +81,7 @@ public sealed class FirstEveningTests : IDisposable
         var driven = idle;
         try
         {
-            await Until(() => Task.FromResult((driven = display.Capture()).ShareChanged(idle, World) > 0.5), "the road to go by");
+            await Within(Patience, () => (driven = display.Capture()).ShareChanged(idle, World) > Driven);
         }
         finally
         {
@@ -86,7 +89,7 @@ public sealed class FirstEveningTests : IDisposable
         }
 
         var (still, moved) = (released.ShareChanged(idle, World), idle.ShareChanged(driven, World));
-        if (moved < 3 * still)
+        if (moved < Math.Max(Driven, 3 * still))
         {
             var shots = Directory.CreateTempSubdirectory("zanfrel-shots-").FullName;
             foreach (var (name, shot) in new[] { ("released", released), ("idle", idle), ("driven", driven) })

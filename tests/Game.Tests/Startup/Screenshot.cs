@@ -9,10 +9,6 @@ internal sealed class Screenshot(int width, int height, int[] pixels)
     /// <summary>A change of a channel smaller than this is noise of shading and fog, not something that moved.</summary>
     private const int ChannelTolerance = 24;
 
-    public int Width => width;
-
-    public int Height => height;
-
     /// <summary>The share of the pixels within the rectangle that look different in the other picture.</summary>
     public double ShareChanged(Screenshot other, (int Left, int Top, int Right, int Bottom) area)
     {
@@ -28,8 +24,6 @@ internal sealed class Screenshot(int width, int height, int[] pixels)
 
         return changed / (double)((area.Right - area.Left) * (area.Bottom - area.Top));
     }
-
-    public double ShareChanged(Screenshot other) => ShareChanged(other, (0, 0, width, height));
 
     /// <summary>For a person to look at when a test fails.</summary>
     public void Save(string file)
