@@ -17,7 +17,8 @@ internal sealed class VirtualDisplay : IDisposable
         RedirectStandardOutput = true,
     })!;
 
-    public VirtualDisplay() => Name = ":" + _server.StandardOutput.ReadLine();
+    public VirtualDisplay() => Name = ":" + (_server.StandardOutput.ReadLine()
+        ?? throw new InvalidOperationException("Xvfb did not start; scripts/test installs it."));
 
     public string Name { get; }
 
