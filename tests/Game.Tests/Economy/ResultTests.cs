@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Economy;
@@ -18,6 +19,30 @@ public sealed class ResultTests : RacePlaytest
     private const RuntimeConfig.GameModeType Classic = RuntimeConfig.GameModeType.Classic;
     private const RuntimeConfig.GameModeType Duel = RuntimeConfig.GameModeType.Duel;
     private const RuntimeConfig.GameModeType Party = RuntimeConfig.GameModeType.Party;
+
+    [Fact]
+    public async Task A_quick_race_from_the_race_button_driven_by_keys_to_the_finish_pays_its_place_on_the_backend()
+    {
+        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: WithoutAds);
+        await ana.Press("Race");
+        await InRace(ana);
+        await Sees(ana, "GO!");
+        Assert.Equal("Classic True 8", RaceOf(ana));
+        Assert.Equal(8, ana.Read(() => World.Find<VelmoraConnectionBehaviour>()!.Runner!.Verified.With<CarDriving>().Count));
+
+        await RaceToTheFinish(ana);
+        await ana.Press("Continue");
+        await Until(() => ana.Sees.Control("Claim"));
+        var place = ana.Read(() => VelmoraUIResult.carPosition) + 1;
+        var (xp, coins, gems) = await RewardsFor(ana, place);
+        await Sees(ana, $"#{place}", $"+{coins}", $"+{xp}");
+        await Until(async () => await Statistic(ana, StatisticNames.Score) > 0);
+
+        await ana.Press("Claim");
+        await Until(async () => await Balances(ana) == (coins, gems) && await Statistic(ana, StatisticNames.XP) == xp);
+        Assert.Equal(1, await Statistic(ana, StatisticNames.Races));
+        Assert.Equal(ana.Read(() => (Globals.coins, Globals.gems)), (coins, gems));
+    }
 
     [Fact]
     public async Task A_won_race_shows_its_rewards_and_the_nations_points_and_the_claim_counts_them_up_to_a_new_level()
@@ -241,6 +266,15 @@ public sealed class ResultTests : RacePlaytest
             World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
         });
         await Until(() => player.Sees.Control("Claim"));
+    }
+
+    /// <summary>The backend's own table, by the place counted from 1.</summary>
+    private static async Task<(int XP, int Coins, int Gems)> RewardsFor(Player player, int place)
+    {
+        var data = await player.Backend(new GetTitleDataRequest([TitleDataKeys.RaceRewards]));
+        var rewards = JsonNode.Parse(data.Data[TitleDataKeys.RaceRewards])!["Rewards"]!;
+        int Of(string kind) => (int)rewards[kind]!["PositionBased"]![$"{place}"]!;
+        return (Of("XP"), Of("Coins"), Of("Gems"));
     }
 
     private static async Task<int> Statistic(Player player, string name) =>

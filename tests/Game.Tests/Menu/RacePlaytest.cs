@@ -3,6 +3,7 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Game.Tests.View;
 using Zanfrel.Lockstep;
 using Zanfrel.Simulation;
 
@@ -58,6 +59,25 @@ public abstract class RacePlaytest : Playtest
         await player.Press("Party", "PartyCodeField");
         player.Type(code);
         await player.Press("Join");
+    }
+
+    /// <summary>Everybody drives by keys until each sees the finish panel's continue button.</summary>
+    /// <returns>How many missiles they fired on the way.</returns>
+    protected async Task<int> RaceToTheFinish(params Player[] players)
+    {
+        var pilots = players.Select(player => new KeyPilot(player)).ToArray();
+        void Drive() => Array.ForEach(pilots, pilot => pilot.Steer());
+        FramePlayed += Drive;
+        try
+        {
+            await Until(() => players.All(player => player.Sees.Control("Continue")), seconds: 240);
+        }
+        finally
+        {
+            FramePlayed -= Drive;
+        }
+
+        return pilots.Sum(pilot => pilot.Fired);
     }
 
     /// <summary>Presses on the main menu once the screen that was left has slid away.</summary>

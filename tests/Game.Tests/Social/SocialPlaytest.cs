@@ -6,7 +6,6 @@ using Zanfrel.Game.Menu;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
-using Zanfrel.Game.Tests.View;
 using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
@@ -47,22 +46,6 @@ public abstract class SocialPlaytest : RacePlaytest
         return Enumerable.Range(0, 16).Select(i => frame.GetRuntimePlayer(new Lockstep.PlayerSlot(i)))
             .Where(racer => racer is not null).Select(racer => $"{racer!.PlayerName} {racer.Nation}").Order().ToArray();
     });
-
-    /// <summary>Everybody drives by keys until each sees the finish panel's continue button.</summary>
-    protected async Task RaceToTheFinish(params Player[] players)
-    {
-        var pilots = players.Select(player => new KeyPilot(player)).ToArray();
-        void Drive() => Array.ForEach(pilots, pilot => pilot.Steer());
-        FramePlayed += Drive;
-        try
-        {
-            await Until(() => players.All(player => player.Sees.Control("Continue")), seconds: 240);
-        }
-        finally
-        {
-            FramePlayed -= Drive;
-        }
-    }
 
     /// <summary>The big word or place of the result screen.</summary>
     protected static string ResultOf(Player player) =>

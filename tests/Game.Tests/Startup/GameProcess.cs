@@ -9,12 +9,17 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Far more than it needs: a busy machine must not fail the test.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    /// <summary>
+    /// Children live under <c>timeout</c>, so that not even a test run that dies before it can clean up leaves them behind.
+    /// </summary>
+    public static readonly string[] Lifetime = ["--kill-after=10", "300"];
+
     private readonly Process _process;
 
     public GameProcess(string display, string dataFolder, int port, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Zanfrel.Game.dll");
-        _process = Process.Start(new ProcessStartInfo("dotnet", [program, "--data", dataFolder, .. arguments])
+        _process = Process.Start(new ProcessStartInfo("timeout", [.. Lifetime, "dotnet", program, "--data", dataFolder, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -35,6 +40,8 @@ internal sealed class GameProcess : IDisposable
     public ConcurrentQueue<string> Output { get; } = new();
 
     public ConcurrentQueue<string> Complaints { get; } = new();
+
+    public bool HasLogged(string words) => Output.Any(line => line.Contains(words));
 
     /// <summary>Waits for a line of the log, and returns what follows the given words in it.</summary>
     public async Task<string> Logs(string words)
@@ -60,7 +67,7 @@ internal sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        _process.Kill();
+        _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
     }

@@ -8,10 +8,17 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private const string Xlib = "libX11.so.6";
 
-    private readonly Process _server = Process.Start(
-        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset") { RedirectStandardOutput = true })!;
+    public const int Width = 1280;
+    public const int Height = 720;
 
-    public VirtualDisplay() => Name = ":" + _server.StandardOutput.ReadLine();
+    private readonly Process _server = Process.Start(new ProcessStartInfo(
+        "timeout", [.. GameProcess.Lifetime, "Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"])
+    {
+        RedirectStandardOutput = true,
+    })!;
+
+    public VirtualDisplay() => Name = ":" + (_server.StandardOutput.ReadLine()
+        ?? throw new InvalidOperationException("Xvfb did not start; scripts/test installs it."));
 
     public string Name { get; }
 
@@ -35,6 +42,30 @@ internal sealed class VirtualDisplay : IDisposable
         _ = XCloseDisplay(display);
     }
 
+    public Screenshot Capture()
+    {
+        const int ZPixmap = 2, DataOffset = 16, BytesPerLineOffset = 44, BitsPerPixelOffset = 48, TrueColour = 32;
+        var display = XOpenDisplay(Name);
+        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, Width, Height, nuint.MaxValue, ZPixmap);
+        try
+        {
+            Assert.True(image != 0 && Marshal.ReadInt32(image, BitsPerPixelOffset) == TrueColour, "The display gave no picture.");
+            var (data, stride) = (Marshal.ReadIntPtr(image, DataOffset), Marshal.ReadInt32(image, BytesPerLineOffset));
+            var pixels = new int[Width * Height];
+            for (var row = 0; row < Height; row++)
+            {
+                Marshal.Copy(data + (row * stride), pixels, row * Width, Width);
+            }
+
+            return new Screenshot(Width, Height, pixels);
+        }
+        finally
+        {
+            _ = image == 0 ? 0 : XDestroyImage(image);
+            _ = XCloseDisplay(display);
+        }
+    }
+
     public void Dispose()
     {
         // Unlike a kill, this lets the server remove its socket.
@@ -54,4 +85,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     [DllImport(Xlib)]
     private static extern int XCloseDisplay(nint display);
+
+    [DllImport(Xlib)]
+    private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport(Xlib)]
+    private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, nuint planes, int format);
+
+    [DllImport(Xlib)]
+    private static extern int XDestroyImage(nint image);
 }
