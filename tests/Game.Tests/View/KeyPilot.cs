@@ -65,6 +65,9 @@ internal sealed class KeyPilot(Player player)
         }
     }
 
+    /// <summary>Lets go of every key.</summary>
+    public void Release() => Hold();
+
     /// <summary>The bearing of the course ahead in degrees, right positive; null while there is no car.</summary>
     private static (float Angle, float Speed, bool CanMove, bool HasMissile, bool IsDone, float Distance)? Look()
     {
