@@ -14,7 +14,7 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     private const int JournalLength = 40;
 
     /// <summary>Chances in a hundred.</summary>
-    private const int RaceDriving = 45;
+    private const int RaceDriving = 85;
 
     private const int Patience = 30;
 
@@ -47,7 +47,7 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
         var roll = random.Next(100);
         if (place is Place.Race or Place.Lobby && roll < RaceDriving)
         {
-            await Drive(seconds: random.Next(3, 30));
+            await Drive(seconds: random.Next(5, 40));
             return;
         }
 
