@@ -201,6 +201,8 @@ public sealed class Player : IDisposable
         .Select(control => ((control as Button)?.Caption?.PlainText ?? control.Owner.Name, control.ScreenRect.Center))
         .ToArray());
 
+    public bool IsLaunched => _sandbox is not null;
+
     /// <summary>Whether the game has closed its window, as after a press on Quit.</summary>
     public bool HasQuit => _sandbox is null || Read(() => Device.Loop.IsOver);
 

@@ -13,12 +13,15 @@ internal sealed class Ledger(Player player)
     private IReadOnlyDictionary<string, int> _start = new Dictionary<string, int>();
     private (int Coins, int Gems, int ShopYeses, int StoreYeses) _shown;
 
+    /// <summary>Shown as earned, asked for, and lost because every call for it failed.</summary>
+    public Dictionary<string, int> Lost { get; } = [];
+
     public async Task Open() => _start = (await player.Backend(new GetInventoryRequest())).Currencies;
 
     /// <summary>Takes the game's counts; before it quits, as they go with it.</summary>
     public void Collect()
     {
-        if (!player.HasQuit)
+        if (player.IsLaunched)
         {
             var taken = player.Read(Till.Take);
             _shown = (_shown.Coins + taken.Coins, _shown.Gems + taken.Gems, _shown.ShopYeses + taken.ShopYeses,
@@ -36,11 +39,16 @@ internal sealed class Ledger(Player player)
         var gemPacks = done.Where(call => call.Operation == "GrantItem" && Text(call, "transactionId") is not null)
             .DistinctBy(call => Text(call, "transactionId")).ToList();
         var contents = await Contents();
+        why += $"\n  shown: {_shown}\n  asked: " + string.Join("\n  ", player.Network.Calls.Where(IsPayment).Select(call => $"{call.Operation} {call.Body?.ToJsonString()}"));
 
-        Assert.True(credits[CurrencyCodes.Coins] <= _shown.Coins, $"Coins paid twice ({why}): the game showed {_shown.Coins} earned, the backend credited {credits[CurrencyCodes.Coins]}.");
-        Assert.True(credits[CurrencyCodes.Gems] <= _shown.Gems, $"Gems paid twice ({why}): the game showed {_shown.Gems} earned, the backend credited {credits[CurrencyCodes.Gems]}.");
-        Assert.True(credits[CurrencyCodes.Coins] == _shown.Coins, $"Coins lost ({why}): the game showed {_shown.Coins} earned, the backend credited {credits[CurrencyCodes.Coins]}.");
-        Assert.True(credits[CurrencyCodes.Gems] == _shown.Gems, $"Gems lost ({why}): the game showed {_shown.Gems} earned, the backend credited {credits[CurrencyCodes.Gems]}.");
+        var asked = Credits(player.Network.Calls);
+        foreach (var (code, shown) in new[] { (CurrencyCodes.Coins, _shown.Coins), (CurrencyCodes.Gems, _shown.Gems) })
+        {
+            Assert.True(credits[code] <= shown, $"{code} paid twice ({why}): the game showed {shown} earned, the backend credited {credits[code]}.");
+            Assert.True(asked[code] >= shown, $"{code} shown and never asked for ({why}): the game showed {shown} earned, asked for {asked[code]}.");
+            Lost[code] = shown - credits[code];
+        }
+
         Assert.True(purchases.Count <= _shown.ShopYeses, $"Bought {purchases.Count} times on {_shown.ShopYeses} yeses ({why}).");
         Assert.True(gemPacks.Count <= _shown.StoreYeses, $"{gemPacks.Count} gem packs paid on {_shown.StoreYeses} yeses ({why}).");
 
@@ -72,6 +80,8 @@ internal sealed class Ledger(Player player)
 
         Assert.Equal(($"{balances[CurrencyCodes.Coins]}", $"{balances[CurrencyCodes.Gems]}"), (player.Sees.TextOf("Coins"), player.Sees.TextOf("Gems")));
     }
+
+    private static bool IsPayment(BackendCall call) => call.Operation is "AddCurrency" or "PurchaseItem" or "GrantItem";
 
     /// <summary>A credit that was sent again under the same transaction counts once.</summary>
     private static Dictionary<string, int> Credits(IEnumerable<BackendCall> done)

@@ -14,7 +14,9 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     private const int JournalLength = 40;
 
     /// <summary>Chances in a hundred.</summary>
-    private const int RaceDriving = 85;
+    private const int RaceDriving = 95;
+
+    private const int LobbyDriving = 80;
 
     private const int Patience = 30;
 
@@ -45,7 +47,7 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     {
         // A player in a race mostly drives, and one who waits for a race mostly waits.
         var roll = random.Next(100);
-        if (place is Place.Race or Place.Lobby && roll < RaceDriving)
+        if ((place is Place.Race && roll < RaceDriving) || (place is Place.Lobby && roll < LobbyDriving))
         {
             await Drive(seconds: random.Next(5, 40));
             return;

@@ -78,5 +78,6 @@ public sealed class MonkeyTests(ITestOutputHelper output) : RacePlaytest
         await ana.Restart();
         await home.Go($"seed {seed}, after a restart");
         await ledger.Close($"seed {seed}");
+        output.WriteLine($"Lost to calls that failed every time: {string.Join(", ", ledger.Lost)}.");
     }
 }

@@ -64,13 +64,18 @@ internal sealed class Till : Component
             popup.acceptButton.Clicked += () => ShopYeses += inShop ? 1 : 0;
         }
 
-        foreach (var pay in Ui.Shown.OfType<Button>().Where(IsStorePay).Where(_watched.Add))
+    }
+
+    /// <summary>The store's dialogue may open and take the focus within one frame, and Enter press it in the next.</summary>
+    protected override void OnLateFrame()
+    {
+        foreach (var pay in World.Persistent.Root.Children.Where(child => child.Name == "TestStore")
+            .SelectMany(dialogue => dialogue.GetAllInChildren<Button>())
+            .Where(button => button.Caption?.PlainText == "Buy for free" && _watched.Add(button)))
         {
             pay.Clicked += () => StoreYeses++;
         }
     }
-
-    private static bool IsStorePay(Button button) => button.Caption?.PlainText == "Buy for free";
 
     private static int Shown(Label label) =>
         label.IsVisible && int.TryParse(label.Text.Replace("+", ""), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)
