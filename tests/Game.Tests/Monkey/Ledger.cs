@@ -39,13 +39,14 @@ internal sealed class Ledger(Player player)
         var gemPacks = done.Where(call => call.Operation == "GrantItem" && Text(call, "transactionId") is not null)
             .DistinctBy(call => Text(call, "transactionId")).ToList();
         var contents = await Contents();
-        why += $"\n  shown: {_shown}\n  asked: " + string.Join("\n  ", player.Network.Calls.Where(IsPayment).Select(call => $"{call.Operation} {call.Body?.ToJsonString()}"));
+        why += $"\n  shown: {_shown}\n  asked: " + string.Join(
+            "\n  ", player.Network.Calls.Where(IsPayment).Select(call => $"{call.Operation} {call.Body?.ToJsonString()}"));
 
         var asked = Credits(player.Network.Calls);
         foreach (var (code, shown) in new[] { (CurrencyCodes.Coins, _shown.Coins), (CurrencyCodes.Gems, _shown.Gems) })
         {
-            Assert.True(credits[code] <= shown, $"{code} paid twice ({why}): the game showed {shown} earned, the backend credited {credits[code]}.");
-            Assert.True(asked[code] >= shown, $"{code} shown and never asked for ({why}): the game showed {shown} earned, asked for {asked[code]}.");
+            Assert.True(credits[code] <= shown, $"{code} paid twice ({why}): {shown} shown, {credits[code]} credited.");
+            Assert.True(asked[code] >= shown, $"{code} shown and never asked for ({why}): {shown} shown, {asked[code]} asked.");
             Lost[code] = shown - credits[code];
         }
 
@@ -75,10 +76,14 @@ internal sealed class Ledger(Player player)
         var balances = (await player.Backend(new GetInventoryRequest())).Currencies;
         foreach (var code in new[] { CurrencyCodes.Coins, CurrencyCodes.Gems })
         {
-            Assert.True(expected[code] == balances[code], $"The backend holds {balances[code]} {code}, its own calls make {expected[code]} ({why}).");
+            Assert.True(
+                expected[code] == balances[code],
+                $"The backend holds {balances[code]} {code}, its calls make {expected[code]} ({why}).");
         }
 
-        Assert.Equal(($"{balances[CurrencyCodes.Coins]}", $"{balances[CurrencyCodes.Gems]}"), (player.Sees.TextOf("Coins"), player.Sees.TextOf("Gems")));
+        Assert.Equal(
+            ($"{balances[CurrencyCodes.Coins]}", $"{balances[CurrencyCodes.Gems]}"),
+            (player.Sees.TextOf("Coins"), player.Sees.TextOf("Gems")));
     }
 
     private static bool IsPayment(BackendCall call) => call.Operation is "AddCurrency" or "PurchaseItem" or "GrantItem";

@@ -41,8 +41,10 @@ internal sealed class Mischief(Playtest test, Player player, Random random)
         await EndWhatIsOver();
         if (Roll(FaultChance))
         {
-            var operations = player.Network.Calls.Select(call => call.Operation).Distinct().Append(PlayerNetwork.AnyOperation).ToArray();
-            player.Network.Fail(operations[random.Next(operations.Length)], Faults[random.Next(Faults.Length)], times: random.Next(1, 5));
+            var operations = player.Network.Calls.Select(call => call.Operation).Distinct()
+                .Append(PlayerNetwork.AnyOperation).ToArray();
+            var (operation, fault) = (operations[random.Next(operations.Length)], Faults[random.Next(Faults.Length)]);
+            player.Network.Fail(operation, fault, times: random.Next(1, 5));
             FaultsMade++;
         }
 

@@ -27,7 +27,8 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     ];
 
     /// <summary>The ways into races and through them, which a monkey would seldom find among all the other controls.</summary>
-    private static readonly string[] Favourites = ["Race", "Practice", "Party", "Create", "Start now", "Continue", "Claim", "Shop", "Buy for free"];
+    private static readonly string[] Favourites =
+        ["Race", "Practice", "Party", "Create", "Start now", "Continue", "Claim", "Shop", "Buy for free"];
 
     private const int FavouriteChance = 3;
 
@@ -36,7 +37,8 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     private static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
 
     /// <summary>Party codes, names, and what a cat walking over the keyboard types.</summary>
-    private static readonly string[] Texts = ["ABCD1FGH", "abc", "Zoë", "    ", "ÅÄÖ🙂", "'; DROP TABLE", "X", "123456789012345678901234567890"];
+    private static readonly string[] Texts =
+        ["ABCD1FGH", "abc", "Zoë", "    ", "ÅÄÖ🙂", "'; DROP TABLE", "X", "123456789012345678901234567890"];
 
     private readonly Queue<string> _journal = new();
 
@@ -47,7 +49,8 @@ internal sealed class Monkey(Playtest test, Player player, Random random)
     {
         // A player in a race mostly drives, and one who waits for a race mostly waits.
         var roll = random.Next(100);
-        if ((place is Place.Race && roll < RaceDriving) || (place is Place.Lobby && roll < LobbyDriving))
+        var isOver = place is Place.Race && player.Sees.Control("Continue");
+        if ((place is Place.Race && !isOver && roll < RaceDriving) || (place is Place.Lobby && roll < LobbyDriving))
         {
             await Drive(seconds: random.Next(5, 40));
             return;

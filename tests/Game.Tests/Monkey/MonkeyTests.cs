@@ -34,7 +34,8 @@ public sealed class MonkeyTests(ITestOutputHelper output) : RacePlaytest
         var random = new Random(seed);
         var ana = await Racer("Ana");
         ana.ExpectErrors(FaultLines);
-        var (monkey, mischief, home, ledger) = (new Monkey(this, ana, random), new Mischief(this, ana, random), new WayHome(this, ana), new Ledger(ana));
+        var (monkey, mischief) = (new Monkey(this, ana, random), new Mischief(this, ana, random));
+        var (home, ledger) = (new WayHome(this, ana), new Ledger(ana));
         await ledger.Open();
         ana.Do(() => World.Persistent.Root.Add(new Till()));
 
@@ -78,6 +79,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : RacePlaytest
         await ana.Restart();
         await home.Go($"seed {seed}, after a restart");
         await ledger.Close($"seed {seed}");
-        output.WriteLine($"Lost to calls that failed every time: {string.Join(", ", ledger.Lost)}.");
+        output.WriteLine($"Lost to calls that failed every time: {string.Join(", ", ledger.Lost)}.\nErrors logged:\n  " + string.Join(
+            "\n  ", ana.Errors.GroupBy(error => error.Split('\n')[0]).Select(lines => $"{lines.Count()} × {lines.Key}")));
     }
 }

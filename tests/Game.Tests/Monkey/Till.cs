@@ -77,8 +77,8 @@ internal sealed class Till : Component
         }
     }
 
-    private static int Shown(Label label) =>
-        label.IsVisible && int.TryParse(label.Text.Replace("+", ""), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)
+    private static int Shown(Label label) => label.IsVisible
+        && int.TryParse(label.Text.Replace("+", ""), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)
             ? amount
             : 0;
 

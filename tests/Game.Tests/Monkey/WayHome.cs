@@ -30,8 +30,9 @@ internal sealed class WayHome(Playtest test, Player player)
             Assert.True(seconds < MostSeconds, $"A dead end ({why}): no way back to the menu in {MostSeconds} s; pressed " +
                 $"{string.Join(", ", tried.TakeLast(12))}\n  sees: {string.Join(" | ", player.Sees.Texts)}");
             var controls = player.Controls;
-            if (WaysOut.Select(way => Array.Find(controls, control => control.Name == way)).FirstOrDefault(found => found.Name is not null)
-                is { Name: not null } exit)
+            var exit = WaysOut.Select(way => Array.Find(controls, control => control.Name == way))
+                .FirstOrDefault(found => found.Name is not null);
+            if (exit.Name is not null)
             {
                 tried.Add(exit.Name);
                 player.ClickAt(exit.Middle);
