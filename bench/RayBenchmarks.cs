@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zanfrel.Lockstep;
+using Zanfrel.Lockstep.Tests;
 
 namespace Zanfrel.Benchmarks;
 
@@ -9,7 +10,7 @@ public class RayBenchmarks
     private const int Half = 50;
     private const int Rays = 1024;
 
-    private readonly StaticWorld _world = new([Floor()]);
+    private readonly StaticWorld _world = new([RumpledFloor.Create(Half, Fixed.From(0.05m), 5)]);
     private readonly Vec3[] _origins = new Vec3[Rays];
     private readonly Vec3[] _directions = new Vec3[Rays];
 
@@ -44,25 +45,5 @@ public class RayBenchmarks
         }
 
         return hits;
-    }
-
-    private static StaticCollider Floor()
-    {
-        const int side = 2 * Half + 1;
-        List<Vec3> vertices = [];
-        for (var z = -Half; z <= Half; z++)
-            for (var x = -Half; x <= Half; x++) vertices.Add(new(x, Fixed.From(0.05m) * ((x * 7 + z * 3 & 0xFFFF) % 5), z));
-
-        List<int> indices = [];
-        for (var row = 0; row < side - 1; row++)
-        {
-            for (var column = 0; column < side - 1; column++)
-            {
-                var corner = row * side + column;
-                indices.AddRange([corner, corner + side, corner + side + 1, corner, corner + side + 1, corner + 1]);
-            }
-        }
-
-        return StaticCollider.Mesh(vertices, indices);
     }
 }

@@ -168,7 +168,7 @@ public sealed class BusyScene
     {
         public override StaticWorld Statics { get; } = new(
         [
-            Ground(),
+            RumpledFloor.Create(YardHalf, Fixed.From(0.02m), 4),
             Wall(new(YardHalf + 1, 2, 0), new(1, 2, YardHalf + 2)),
             Wall(new(-YardHalf - 1, 2, 0), new(1, 2, YardHalf + 2)),
             Wall(new(0, 2, YardHalf + 1), new(YardHalf + 2, 2, 1)),
@@ -223,27 +223,5 @@ public sealed class BusyScene
         }
 
         private static StaticCollider Wall(Vec3 centre, Vec3 half) => StaticCollider.Box(new Pose(centre), half);
-
-        /// <summary>A floor of one-unit squares, rumpled by a few centimetres.</summary>
-        private static StaticCollider Ground()
-        {
-            var side = 2 * YardHalf + 1;
-            List<Vec3> vertices = [];
-            for (var z = -YardHalf; z <= YardHalf; z++)
-                for (var x = -YardHalf; x <= YardHalf; x++)
-                    vertices.Add(new(x, Fixed.From(0.02m) * ((x * 7 + z * 3 & 0xFFFF) % 4), z));
-
-            List<int> indices = [];
-            for (var row = 0; row < side - 1; row++)
-            {
-                for (var column = 0; column < side - 1; column++)
-                {
-                    var corner = row * side + column;
-                    indices.AddRange([corner, corner + side, corner + side + 1, corner, corner + side + 1, corner + 1]);
-                }
-            }
-
-            return StaticCollider.Mesh(vertices, indices);
-        }
     }
 }

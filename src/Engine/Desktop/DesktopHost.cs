@@ -18,6 +18,7 @@ public sealed class DesktopHost : IHost
 
     public DesktopHost(string title, Resolution size)
     {
+        NativeHeap.ReturnLargeBlocks();
         _window = new DesktopWindow(title, size);
         _input = new DesktopInput();
         _audio = DesktopAudio.TryOpen();

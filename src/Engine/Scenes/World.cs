@@ -50,14 +50,15 @@ public static class World
 
     /// <summary>
     /// A build leaves its builders behind, and merged meshes their corners once on the graphics card: both are collected
-    /// in the pause of a load, and compacted, rather than in the middle of play. A headless run has no card, and no pause.
+    /// in the pause of a load, and compacted, rather than in the middle of play. The memory they took is handed back too: a
+    /// race allocates little, so the collector would not otherwise run to let it go. A headless run has no card, and no pause.
     /// </summary>
     private static void CollectScaffolding()
     {
         if (App.CurrentHost?.Darkroom is not null)
         {
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class DuelRequestPopUp : Component
 
     private readonly ControlLock _outside = new();
     private bool _isClosing;
+    private bool _hasAccepted;
 
     /// <summary>The latest challenge that came while another was open; it is shown once that one is declined.</summary>
     private ChallengeRequestData? _next;
@@ -46,9 +47,28 @@ public sealed class DuelRequestPopUp : Component
 
     public void Offer(ChallengeRequestData challenge)
     {
-        // The bet under the player's finger must not change; the newcomer waits its turn.
+        // The one on show came again, because the inbox could not be cleared.
+        if (IsBusy && challenge.DuelRoomName == roomName)
+        {
+            return;
+        }
+
+        // The player is off to another duel, and the challenger should not wait in vain.
+        if (IsBusy && _hasAccepted)
+        {
+            Refuse(challenge);
+            return;
+        }
+
+        // The bet under the player's finger must not change, and a popup on its way out must not be filled again: the
+        // newcomer waits its turn.
         if (IsBusy)
         {
+            if (_next is { } passedOver && passedOver.ChallengerPlayerId != challenge.ChallengerPlayerId)
+            {
+                Refuse(passedOver);
+            }
+
             _next = challenge;
             return;
         }
@@ -69,8 +89,14 @@ public sealed class DuelRequestPopUp : Component
             return;
         }
 
-        (acceptButton.Interactable, declineButton.Interactable, _next) = (false, false, null);
+        (acceptButton.Interactable, declineButton.Interactable, _hasAccepted) = (false, false, true);
         UpdateChallengeStatus(challengerBackendId, ChallengeStatusData.Accepted);
+        if (_next is { } waiting)
+        {
+            _next = null;
+            Refuse(waiting);
+        }
+
         ClosePopUp().Forget();
     }
 
@@ -126,6 +152,12 @@ public sealed class DuelRequestPopUp : Component
 
     public void SelectAcceptButton()
     {
+        // A popup on its way out keeps its hands off the focus, which is going back to the menu.
+        if (_isClosing || !Owner.Active)
+        {
+            return;
+        }
+
         if (acceptButton.Interactable)
         {
             acceptButton.Select();
@@ -151,7 +183,7 @@ public sealed class DuelRequestPopUp : Component
 
     protected override void OnEnabled()
     {
-        _isClosing = false;
+        (_isClosing, _hasAccepted) = (false, false);
         (acceptButton.Interactable, declineButton.Interactable) = (true, true);
         audioSource?.Play();
         if (Globals.coins < betAmount)
@@ -160,7 +192,7 @@ public sealed class DuelRequestPopUp : Component
         }
 
         SetInputEnabled(false);
-        After(FocusSeconds, SelectAcceptButton);
+        Clock.After(FocusSeconds, SelectAcceptButton, WhileRunning);
     }
 
     protected override void OnDisabled()
@@ -196,6 +228,19 @@ public sealed class DuelRequestPopUp : Component
                 Log.Warning("VelmoraUIMain not found!");
             }
         }
+    }
+
+    /// <summary>A challenge that will not be shown is answered no, so that its challenger's wait ends.</summary>
+    private void Refuse(ChallengeRequestData challenge)
+    {
+        // The accepted challenger's answer slot holds the yes, which a no must not overwrite.
+        if (_hasAccepted && challenge.ChallengerPlayerId == challengerBackendId)
+        {
+            return;
+        }
+
+        Log.Info($"Declining the challenge from {challenge.ChallengerName}, which came while another was answered.");
+        UpdateChallengeStatus(challenge.ChallengerPlayerId, ChallengeStatusData.Declined);
     }
 
     private void ShowTooDear()

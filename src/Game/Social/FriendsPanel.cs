@@ -41,6 +41,9 @@ public sealed class FriendsPanel : Component
 
     private readonly ControlLock _otherButtons = new();
     private CancellationTokenSource _visit = new();
+
+    /// <summary>Only closing the panel forgets a request on its way; a relist after an answer must not.</summary>
+    private CancellationTokenSource _opening = new();
     private int _listsAwaited;
 
     public static bool IsOnline(long lastActive, long now) => (now - lastActive) / 60.0 <= OnlineMinutes;
@@ -137,7 +140,7 @@ public sealed class FriendsPanel : Component
 
     public void OnClickSendFriendRequest()
     {
-        var visit = _visit.Token;
+        var visit = _opening.Token;
         buttonSendFriend.Interactable = false;
         friendSearchResultText.Active = false;
         BackendManager.Instance.SendFriendRequest(
@@ -151,6 +154,7 @@ public sealed class FriendsPanel : Component
     {
         _otherButtons.Engage(Owner, includeInactive: true);
         ownIdText.Text = BackendLogin.backendID;
+        _opening = new CancellationTokenSource();
         NewVisit();
         (friendSearchResultText.Active, buttonSendFriend.Interactable) = (false, true);
         OpenAsync(_visit.Token).Forget();
@@ -158,6 +162,7 @@ public sealed class FriendsPanel : Component
 
     protected override void OnDisabled()
     {
+        _opening.Cancel();
         _visit.Cancel();
         _listsAwaited = 0;
         content.IsWaiting = false;

@@ -108,11 +108,13 @@ public sealed class NationSelector : Component
         }
     }
 
-    private static async Task FocusBackAsync(VelmoraUIMain? menu)
+    /// <summary>The flag button that opened the window may have the focus back by now; its ring goes at once, not fading.</summary>
+    private async Task FocusBackAsync(VelmoraUIMain? menu)
     {
         await Clock.Delay(FocusBackStepSeconds);
         var element = menu?.selectedUIElement;
         await Clock.Delay(FocusBackStepSeconds);
+        flagSelector.OnDeselect();
         Focus.Selected = element;
     }
 

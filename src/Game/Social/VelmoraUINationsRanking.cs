@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zanfrel.Engine.Diagnostics;
@@ -37,10 +38,11 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
 
     private CancellationTokenSource _visit = new();
 
-    public static List<(string Code, long Score)> Order(JsonObject ranking) =>
+    /// <summary>A score is any JSON number, whole or not; a nation whose score is no number ranks as 0 and spoils nothing.</summary>
+    public static List<(string Code, double Score)> Order(JsonObject ranking) =>
     [
         .. ranking
-            .Select(member => (member.Key, Score: member.Value?["score"]?.GetValue<long>() ?? 0))
+            .Select(member => (member.Key, Score: ScoreOf(member.Value)))
             .OrderByDescending(member => member.Score),
     ];
 
@@ -114,7 +116,7 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
             error => Log.Error($"Error retrieving player's leaderboard position: {error.Report}"));
     }
 
-    public void FillNationRank(List<(string Code, long Score)> nations, int index, NationRank row)
+    public void FillNationRank(List<(string Code, double Score)> nations, int index, NationRank row)
     {
         var (code, score) = nations[index];
         row.ShowPlace(index);
@@ -123,7 +125,7 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
             row.textNationName.Text = $"{name}";
         }
 
-        row.textNationScore.Text = $"{score}";
+        row.textNationScore.Text = score.ToString(CultureInfo.InvariantCulture);
         row.imageFlag.Sprite = Resources.Load<Sprite>($"Flags/{code}");
         row.imageFlag.Active = true;
         row.Tint(colorRestNations);
@@ -143,6 +145,12 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
 
     public void OnClickPlayerRanking() => ShowTab(nations: false);
 
+    private static double ScoreOf(JsonNode? nation) =>
+        nation is JsonObject { } fields && fields["score"] is JsonValue value && value.TryGetValue<double>(out var score)
+            && double.IsFinite(score)
+            ? score
+            : 0;
+
     private static void Shown(CancellationToken visit, Action fill)
     {
         if (!visit.IsCancellationRequested)
@@ -159,7 +167,7 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
             return;
         }
 
-        List<(string Code, long Score)> nations;
+        List<(string Code, double Score)> nations;
         try
         {
             nations = JsonNode.Parse(text) is JsonObject ranking ? Order(ranking) : [];

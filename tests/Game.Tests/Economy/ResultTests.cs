@@ -2,9 +2,11 @@ using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
+using Zanfrel.Game.Tests.View;
 using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
 
@@ -42,6 +44,43 @@ public sealed class ResultTests : RacePlaytest
         Assert.Equal((300, 3), await Balances(ana));
         Assert.Equal((650, 1, 25), (await Statistic(ana, StatisticNames.XP), await Statistic(ana, StatisticNames.Races), await Statistic(ana, StatisticNames.Score)));
         Assert.Equal("300", ana.Sees.TextOf("Coins"));
+    }
+
+    [Fact]
+    public async Task A_practice_driven_to_the_finish_pays_its_place_and_the_nations_points_on_the_backend()
+    {
+        var ana = await Racer("Ana", beforeLaunch: player =>
+            player.Backend(new UpdateStatisticsRequest([new Statistic(StatisticNames.XP, 400)])));
+        await PressInMenu(ana, "Practice");
+        await InRace(ana);
+        await Sees(ana, "GO!");
+
+        var pilot = new KeyPilot(ana);
+        void Drive() => pilot.Steer();
+        FramePlayed += Drive;
+        try
+        {
+            await Until(() => ana.Sees.Control("Continue"), seconds: 240);
+        }
+        finally
+        {
+            FramePlayed -= Drive;
+        }
+
+        await ana.Press("Continue");
+        await Sees(ana, "Advertisement");
+        await Wait(HouseAdPlacement.InterstitialSeconds + 0.2);
+        await ana.Press("Close");
+        await Sees(ana, "Race over", "#1", "+250", "+300", "+3", "+25", "Total: 25");
+        await Until(async () => await Statistic(ana, StatisticNames.Score) == 25);
+
+        await ana.Press("Claim");
+        await Until(() => ana.Read(() => Globals.currentLevel) == 2);
+        await Until(() => ana.Read(() => Globals.gems) == 3, seconds: 10);
+        await Until(() => ana.Sees.Control("Race"));
+        await Until(async () => await Balances(ana) == (300, 3));
+        Assert.Equal((650, 1), (await Statistic(ana, StatisticNames.XP), await Statistic(ana, StatisticNames.Races)));
+        await Until(() => (ana.Sees.TextOf("Coins"), ana.Sees.TextOf("Gems")) == ("300", "3"));
     }
 
     [Fact]
@@ -126,6 +165,22 @@ public sealed class ResultTests : RacePlaytest
         ana.Quit();
         await Until(async () => await Balances(ana) == (550, 5));
         Assert.Equal(460, await Statistic(ana, StatisticNames.XP));
+    }
+
+    [Fact]
+    public async Task A_reward_whose_credit_loses_its_reply_is_paid_once()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        ana.ExpectErrors("Error adding currency");
+        await Finish(ana, Classic, place: 0);
+        await Sees(ana, "+300");
+        ana.Network.Fail("AddCurrency", Fault.LostReply, times: 1);
+        await ana.Press("Claim");
+
+        await Until(() => ana.Network.CountOf("AddCurrency") == 3, seconds: 15);
+        await Wait(1);
+        Assert.Equal((300, 3), await Balances(ana));
+        Assert.Equal((300, 3), ana.Read(() => (Globals.coins, Globals.gems)));
     }
 
     [Fact]

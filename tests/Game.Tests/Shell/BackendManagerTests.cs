@@ -65,6 +65,58 @@ public sealed class BackendManagerTests : Playtest
     }
 
     [Fact]
+    public async Task A_credit_whose_reply_is_lost_is_sent_again_under_its_id_and_paid_once_beside_another()
+    {
+        var ana = await Arrive("Ana");
+        ana.ExpectErrors("Error adding currency");
+        ana.Network.Fail("AddCurrency", Fault.LostReply, times: 1);
+        ana.Do(() =>
+        {
+            BackendManager.Instance.AddUserCurrency(CurrencyCodes.Coins, 300);
+            BackendManager.Instance.AddUserCurrency(CurrencyCodes.Gems, 4);
+        });
+
+        await Until(() => ana.Network.CountOf("AddCurrency") == 3, seconds: 10);
+        await Until(() => ana.Read(() => PendingCredit.All.Count) == 0);
+        Assert.Equal((300, 4), await Balances(ana));
+        Assert.Equal((300, 4), ana.Read(() => (Globals.coins, Globals.gems)));
+        var attempts = ana.Network.Calls.Where(call => call.Operation == "AddCurrency")
+            .GroupBy(call => (string)call.Body!["transactionId"]!)
+            .Select(credit => credit.Count())
+            .Order();
+        Assert.Equal([1, 2], attempts);
+    }
+
+    [Theory]
+    [InlineData(Fault.LostReply, true)]
+    [InlineData(Fault.NoConnection, true)]
+    [InlineData(Fault.LostReply, false)]
+    public async Task A_credit_that_failed_up_to_a_crash_or_a_quit_is_paid_once_after_the_restart(Fault fault, bool crash)
+    {
+        var ana = await Arrive("Ana");
+        ana.ExpectErrors("Error adding currency");
+        ana.Network.Fail("AddCurrency", fault);
+        ana.Do(() => BackendManager.Instance.AddUserCurrency(CurrencyCodes.Coins, 300));
+        await Wait(0.5);
+        if (crash)
+        {
+            ana.Kill();
+        }
+        else
+        {
+            ana.Quit();
+        }
+
+        ana.Network.Heal();
+        await ana.Launch();
+        await ana.LoggedIn();
+        await Until(() => ana.Read(() => PendingCredit.All.Count) == 0);
+        await Wait(1);
+        Assert.Equal((300, 0), await Balances(ana));
+        Assert.Equal(300, ana.Read(() => Globals.coins));
+    }
+
+    [Fact]
     public async Task Adding_to_a_statistic_reports_a_failure_of_either_step()
     {
         var ana = await Arrive("Ana");
@@ -97,5 +149,11 @@ public sealed class BackendManagerTests : Playtest
         await Until(() => data.Count == 3);
 
         Assert.Equal(["Unknown", "br", "level 2"], data);
+    }
+
+    private static async Task<(int Coins, int Gems)> Balances(Player player)
+    {
+        var inventory = await player.Backend(new GetInventoryRequest());
+        return (inventory.Currencies[CurrencyCodes.Coins], inventory.Currencies[CurrencyCodes.Gems]);
     }
 }

@@ -1,5 +1,6 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
@@ -112,6 +113,49 @@ public sealed class DuelTests : SocialPlaytest
         await ben.Press("Decline");
         await Until(() => !ana.Sees.Text("Challenge sent"), seconds: 12);
         await Until(() => ben.Sees.Text("challenged by Cara") && ben.Sees.Text("Bet: 400 Coins"), seconds: 12);
+    }
+
+    [Fact]
+    public async Task Accepting_answers_every_other_challenge_no_and_a_popup_on_its_way_out_is_neither_reopened_nor_focused()
+    {
+        var ana = await Racer("Ana", beforeLaunch: Bettor(1000));
+        var ben = await Racer("Ben", beforeLaunch: Bettor(1000));
+        var cara = await Racer("Cara", beforeLaunch: Bettor(1000));
+        await BefriendAsync(ana, ben);
+        await BefriendAsync(cara, ben);
+        var (anaId, caraId) = (ana.BackendId, cara.BackendId);
+
+        // The challenges made up here are none that the server knows of, so it turns down their answers.
+        ben.ExpectErrors("Error updating challenge status: ExecuteFunction failed: This player has no open challenge to you");
+
+        // Declined before its focus step is due, the popup leaves the focus to the menu.
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new(anaId, "Ana", 0, "Duel_early", 100)));
+        await Wait(0.2);
+        ben.Do(() => World.Find<DuelRequestPopUp>()!.OnClickDecline());
+        await Wait(1.5);
+        Assert.True(ben.Read(() => Focus.Selected is { } focused && !focused.Owner.IsWithin(World.Find<DuelRequestPopUp>(includeInactive: true)!.Owner)));
+        Assert.True(ben.Sees.Control("Race"));
+
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
+        await OpenFriends(cara);
+        await cara.Press("Challenge");
+        await Wait(12);
+
+        // Cara's challenge, held behind Ana's, and one that comes while the popup closes are both answered no.
+        await ben.Press("Accept");
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new(caraId, "Cara", 0, "Duel_late", 100)));
+        await Until(() => !cara.Sees.Text("Challenge sent"), seconds: 12);
+        await InRace(ben);
+        await InRace(ana);
+        Assert.Equal(RoomOf(ana), RoomOf(ben));
+
+        // The answers travel side by side, so they may leave in any order.
+        Assert.Equal(
+            new[] { $"declined {anaId}", $"accepted {anaId}", $"declined {caraId}", $"declined {caraId}" }.Order(),
+            ben.Network.Calls.Where(call => call.Operation == FunctionNames.UpdateChallengeStatus)
+                .Select(call => $"{call.Body!["arguments"]!["status"]} {call.Body["arguments"]!["challengerPlayerId"]}").Order());
     }
 
     [Fact]

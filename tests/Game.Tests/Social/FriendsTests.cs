@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Shell;
@@ -83,6 +85,40 @@ public sealed class FriendsTests : SocialPlaytest
         await ana.Press("Close");
         await PressInMenu(ana, "Race");
         await InRace(ana);
+    }
+
+    [Fact]
+    public async Task A_send_whose_reply_comes_after_an_answered_request_still_says_so_and_a_long_list_is_walked_by_pad()
+    {
+        // With coins to bet, every friend's row has controls for the pad to walk through.
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(500));
+        var ben = await Racer("Ben");
+        await ben.Backend(new ExecuteFunctionRequest(
+            FunctionNames.SendFriendRequest, new SendFriendRequestArguments(ana.BackendId, ben.BackendId)));
+
+        // The relist after Ana's answer comes while her own request is still on its way.
+        ana.Network.Delay(FunctionNames.SendFriendRequest, 3);
+        await OpenFriends(ana);
+        await Until(() => ana.Sees.Control("Accept"));
+        await ana.Press("FriendIdField");
+        ana.Type("nobody-has-this-id");
+        await ana.Press("Send", "Decline");
+        await Until(() => ana.Read(() => World.FindAll<RequestSlot>().Count) == 0);
+        ana.ExpectErrors("Error sending friend request");
+        await Until(() => ana.Sees.Text(FriendsPanel.NotSentText), seconds: 5);
+        Assert.True(ana.Sees.Control("Send"));
+        await ana.Press("Close");
+        ana.Network.Heal();
+
+        // Players that nobody has made: their rows still fill a list longer than the panel.
+        ana.ExpectErrors("Error getting player profile", "Error retrieving other player's statistics");
+        ana.Network.Rewrite("GetFriends", reply => reply["friends"] = new JsonArray(
+            [.. Enumerable.Range(1, 10).Select(i => new JsonObject { ["backendId"] = $"{i:X16}", ["displayName"] = $"Friend {i}" })]));
+        ana.Network.Rewrite("GetPlayerData", reply => reply["data"]![PlayerDataKeys.PendingFriendRequests] = JsonSerializer.Serialize(
+            Enumerable.Range(1, 10).Select(i => new FriendRequestData($"{i + 100:X16}", "", "pending", 0)), BackendWire.Json));
+        await OpenFriends(ana);
+        await Until(() => ana.Read(() => World.FindAll<FriendSlot>().Count + World.FindAll<RequestSlot>().Count) == 20);
+        await WalkByPad(ana, "Friends list");
     }
 
     [Fact]

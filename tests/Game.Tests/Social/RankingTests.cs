@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
+using Zanfrel.Game.Menu;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Social;
 using Zanfrel.Game.Tests.Harness;
@@ -46,8 +48,12 @@ public sealed class RankingTests : SocialPlaytest
     [Fact]
     public async Task Strangers_who_race_see_each_others_flag_and_name_befriend_from_a_result_row_and_rank_by_the_races_points()
     {
-        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: Stranger("fr"));
-        var ben = await Racer("Ben", draws: "Palm Coast", beforeLaunch: Stranger("de"));
+        // Ana's nation is the one she picks; Ben's is the one his account holds, on a device that has none stored.
+        var ana = await Racer("Ana", draws: "Palm Coast", beforeLaunch: WithoutAds);
+        var ben = await Racer("Ben", draws: "Palm Coast", beforeLaunch: NationOnTheBackend("de"));
+        await ana.Press("Nation", "France");
+        await Until(() => !ana.Sees.Text("Your nation"));
+        await Until(() => ben.Read(() => PlayerChoices.Nation) == "de");
         await ana.Press("Race");
         await Wait(1);
         await ben.Press("Race");
@@ -103,16 +109,47 @@ public sealed class RankingTests : SocialPlaytest
         await InRace(ana);
     }
 
+    [Fact]
+    public async Task Scores_that_are_not_whole_keep_every_nation_listed_and_both_long_rankings_are_walked_by_pad()
+    {
+        var ana = await Racer("Ana", beforeLaunch: Nation("fr"));
+        var codes = new[] { "fr", "de", "it", "es", "pt", "nl", "be", "ch", "at", "pl", "se", "no", "dk", "fi", "ie", "gb" };
+        ana.Network.Rewrite("GetTitleData", reply =>
+        {
+            var ranking = new JsonObject();
+            foreach (var (code, i) in codes.Select((code, i) => (code, i)))
+            {
+                ranking[code] = JsonNode.Parse(i switch { 0 => "{\"score\": 12.5}", 1 => "{\"score\": 1e3}", _ => $"{{\"score\": {i}}}" });
+            }
+
+            reply["data"]![TitleDataKeys.RankingNations] = ranking.ToJsonString();
+        });
+        ana.Network.Rewrite("GetLeaderboard", reply => reply["entries"] = new JsonArray([.. Enumerable.Range(0, 30).Select(i =>
+            new JsonObject { ["position"] = i, ["backendId"] = $"P{i}", ["value"] = 300 - i, ["displayName"] = $"Racer {i}" })]));
+
+        await ana.Press("Ranking");
+        await Until(() => Rows(ana, nations: true).Length == codes.Length && Rows(ana, nations: false).Length == 30);
+        Assert.Equal(["1 Germany 1000", "2 United Kingdom 15"], Rows(ana, nations: true)[..2]);
+        Assert.Equal("5 France 12.5", Rows(ana, nations: true)[4]);
+        Assert.Equal("5 France 12.5", Pinned(ana, nations: true));
+        await WalkByPad(ana, "NationsRanking");
+
+        await ana.Press("Players");
+        await WalkByPad(ana, "PlayersRanking");
+        await ana.Press("Back");
+        await Until(() => ana.Sees.Control("Race"));
+    }
+
     private static Func<Player, Task> Nation(string code) => player =>
     {
         player.Prefer("Nation", code);
         return Task.CompletedTask;
     };
 
-    private static Func<Player, Task> Stranger(string nation) => async player =>
+    private static Func<Player, Task> NationOnTheBackend(string nation) => async player =>
     {
-        await Nation(nation)(player);
         await WithoutAds(player);
+        await player.Backend(new UpdatePlayerDataRequest(new Dictionary<string, string> { [PlayerData.PlayerNationKey] = nation }));
     };
 
     /// <summary>The name and flag float over that driver's car where this player can see them.</summary>

@@ -1,4 +1,6 @@
+using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Social;
@@ -13,6 +15,8 @@ namespace Zanfrel.Game.Tests.Social;
 /// <summary>Players who know each other, and the ways to see what their panels show.</summary>
 public abstract class SocialPlaytest : RacePlaytest
 {
+    private const int MostPadSteps = 60;
+
     /// <summary>The two are friends on the backend before either opens a panel.</summary>
     protected static async Task BefriendAsync(Player one, Player other)
     {
@@ -70,6 +74,53 @@ public abstract class SocialPlaytest : RacePlaytest
     {
         await player.Press(control);
         await Until(until, what: $"{player.Name} after pressing {control}");
+    }
+
+    /// <summary>
+    /// Down on the pad into the list and on until it can go no further, then up again: it must reach both ends, and the focus
+    /// must stay in sight inside it at every step.
+    /// </summary>
+    protected async Task WalkByPad(Player player, string list)
+    {
+        for (var steps = 0; !player.Read(() => FocusIsInSight(list)); steps++)
+        {
+            Assert.True(steps < MostPadSteps, $"The pad never led into {list}; the focus is on '{player.Sees.Focused}'.");
+            player.Tap(PadButton.Down);
+            await Wait(0.4);
+        }
+
+        foreach (var (button, toEnd) in new[] { (PadButton.Down, true), (PadButton.Up, false) })
+        {
+            var steps = 0;
+            while (!player.Read(() => AtEnd(list, toEnd)))
+            {
+                Assert.True(++steps < MostPadSteps, $"{list} never reached its {(toEnd ? "end" : "start")} by pad.");
+                player.Tap(button);
+                await Wait(0.4);
+                Assert.True(player.Read(() => FocusIsInSight(list)), $"The focus left {list}, or its sight: it is on '{player.Sees.Focused}'.");
+            }
+        }
+
+        static bool AtEnd(string list, bool toEnd)
+        {
+            var view = ViewNamed(list);
+            Assert.True(view.MaxPosition > 0, $"{list} is too short to scroll.");
+            return toEnd ? view.Position >= view.MaxPosition - 1 : view.Position <= 1 && FocusIsInSight(list);
+        }
+
+        static bool FocusIsInSight(string list)
+        {
+            var view = ViewNamed(list);
+            if (Focus.Selected is not { } focused || !focused.IsWithin(view))
+            {
+                return false;
+            }
+
+            var (shown, seen) = (view.ScreenRect, focused.ScreenRect);
+            return seen.Center.Y >= shown.Top && seen.Center.Y <= shown.Bottom;
+        }
+
+        static ScrollView ViewNamed(string list) => World.FindAll<ScrollView>().Single(view => view.Owner.Name == list);
     }
 
     protected static bool IsOnline(Player player, string friendName) =>

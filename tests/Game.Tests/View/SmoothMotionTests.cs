@@ -11,11 +11,14 @@ namespace Zanfrel.Game.Tests.View;
 
 public sealed class SmoothMotionTests(ITestOutputHelper output) : RacePlaytest
 {
-    /// <summary>Four times the most that the fastest car travels in a second, boosted.</summary>
-    private const float MostSpeed = 72;
+    /// <summary>One and a half times the most that the fastest car travels in a second, boosted.</summary>
+    private const float MostSpeed = 27;
 
-    /// <summary>How much a frame's step may differ from the one before: a snapped correction shows here. Slower frames take longer steps.</summary>
-    private const float MostJerk = 0.3f;
+    /// <summary>
+    /// How much a frame's step may differ from the one before. A snapped correction shows here at any frame rate; on the slow
+    /// line an eased one stays under 0.07 even at 30 frames a second.
+    /// </summary>
+    private const float MostJerk = 0.125f;
 
     [Theory]
     [InlineData(30)]
@@ -36,10 +39,9 @@ public sealed class SmoothMotionTests(ITestOutputHelper output) : RacePlaytest
         await Sees(ana, "GO!");
 
         FrameRate = frameRate;
-        var mostJerk = MostJerk * Math.Max(1, (float)FramesPerSecond / frameRate);
         var pilots = new[] { new KeyPilot(ana), new KeyPilot(ben) };
-        var steps = new List<float>();
-        Vector3? last = null;
+        var watchers = new[] { new Watcher(ana), new Watcher(ben) };
+        var isSteering = false;
         FramePlayed += Drive;
         try
         {
@@ -50,23 +52,48 @@ public sealed class SmoothMotionTests(ITestOutputHelper output) : RacePlaytest
             FramePlayed -= Drive;
         }
 
-        Assert.Equal(0, pilots[1].Respawns);
-        Assert.True(steps.Sum() > 50, $"Ben's car came only {steps.Sum()} units.");
-        var jerks = steps.Zip(steps.Skip(1), (before, after) => Math.Abs(after - before)).ToList();
-        output.WriteLine($"{frameRate} frames/s: largest step {steps.Max():0.000}, largest change of step {jerks.Max():0.000}");
-        Assert.InRange(steps.Max(), 0, MostSpeed / frameRate);
-        Assert.InRange(jerks.Max(), 0, mostJerk);
+        Assert.Equal(0, pilots[0].Respawns + pilots[1].Respawns);
+        foreach (var (watcher, steps) in watchers.Select(watcher => (watcher.Player.Name, watcher.Steps)))
+        {
+            Assert.True(steps.Sum() > 50, $"On {watcher}'s screen the other car came only {steps.Sum()} units.");
+            var jerks = steps.Zip(steps.Skip(1), (before, after) => Math.Abs(after - before)).ToList();
+            output.WriteLine($"{watcher}, {frameRate} frames/s: largest step {steps.Max():0.000}, largest change of step {jerks.Max():0.000}");
+            Assert.InRange(steps.Max(), 0, MostSpeed / frameRate);
+            Assert.InRange(jerks.Max(), 0, MostJerk);
+        }
 
         void Drive()
         {
-            Array.ForEach(pilots, pilot => pilot.Steer());
-            var now = ana.Read(OtherCar);
-            if (last is { } before && now is { } after)
+            Array.ForEach(watchers, watcher => watcher.Look());
+
+            // A tap plays frames of its own, which come back here: each is measured in its turn, and steers nothing.
+            if (!isSteering)
             {
-                steps.Add(Vector3.Distance(before, after));
+                isSteering = true;
+                Array.ForEach(pilots, pilot => pilot.Steer());
+                isSteering = false;
+            }
+        }
+    }
+
+    /// <summary>How far the other player's car moves on one player's screen in each frame.</summary>
+    private sealed class Watcher(Player player)
+    {
+        private Vector3? _last;
+
+        public Player Player => player;
+
+        public List<float> Steps { get; } = [];
+
+        public void Look()
+        {
+            var now = player.Read(OtherCar);
+            if (_last is { } before && now is { } after)
+            {
+                Steps.Add(Vector3.Distance(before, after));
             }
 
-            last = now;
+            _last = now;
         }
     }
 

@@ -57,6 +57,8 @@ public class ConcurrencyTests
         var pack = await pair[0].Browse(Catalogs.GemPacks, 0);
         await AtOnce(i => pair[i % 2].Call(new GrantItemRequest(pack.ItemId, Catalogs.GemPacks, pair[i % 2].Id, "receipt")));
         Assert.Equal(pack.Contents["GE"], (await pair[0].Owns()).Gems + (await pair[1].Owns()).Gems);
+        await AtOnce(_ => pair[0].Call(new AddCurrencyRequest("CO", 7, "credit")));
+        Assert.Equal(7, (await pair[0].Owns()).Coins);
 
         await Task.WhenAll(pair[0].AskToBeFriends(pair[1]), pair[1].AskToBeFriends(pair[0]));
         Assert.Single(await AtOnce(i => pair[i % 2].Accept(pair[1 - (i % 2)])), refusal => refusal is null);

@@ -21,6 +21,34 @@ public class EconomyTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task A_credit_sent_again_under_its_id_pays_once_and_one_without_an_id_pays_every_time(Store store)
+    {
+        await using var backend = await TestBackend.StartAsync(store);
+        var (ana, ben) = (await backend.NewPlayerAsync(), await backend.NewPlayerAsync());
+
+        Assert.Equal(100, (await ana.Call(new AddCurrencyRequest("CO", 100, "credit-1"))).Balance);
+        await ana.Call(new AddCurrencyRequest("GE", 4));
+        Assert.Equal(100, (await ana.Call(new AddCurrencyRequest("CO", 100, "credit-1"))).Balance);
+        await ana.Call(new AddCurrencyRequest("CO", 100, "credit-2"));
+        await ana.Call(new AddCurrencyRequest("CO", -50, "debit-1"));
+        await ana.Call(new AddCurrencyRequest("CO", -50, "debit-1"));
+        await ana.Call(new AddCurrencyRequest("GE", 4));
+
+        // The id is the client's, so it is each player's own.
+        await ben.Call(new AddCurrencyRequest("CO", 100, "credit-1"));
+        await AssertRefused(ErrorCodes.TransactionUsed, ana.Call(new AddCurrencyRequest("CO", 999, "credit-1")));
+        await AssertRefused(ErrorCodes.TransactionUsed, ana.Call(new AddCurrencyRequest("GE", 100, "credit-1")));
+        await AssertRefused(ErrorCodes.InvalidRequest, ana.Call(new AddCurrencyRequest("CO", 100, "")));
+
+        // A refused credit leaves its id unused.
+        await AssertRefused(ErrorCodes.InvalidRequest, ana.Call(new AddCurrencyRequest("XX", 5, "credit-3")));
+        await ana.Call(new AddCurrencyRequest("GE", 5, "credit-3"));
+
+        Assert.Equal((150, 13, ""), await ana.Owns());
+        Assert.Equal((100, 0, ""), await ben.Owns());
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task A_car_is_bought_once_at_the_catalogs_price(Store store)
     {
         await using var backend = await TestBackend.StartAsync(store);

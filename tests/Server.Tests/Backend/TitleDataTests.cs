@@ -81,7 +81,9 @@ public class TitleDataTests
     {
         await using var backend = await TestBackend.StartAsync(store);
         var housekeeping = backend.Server.Services.GetServices<IHostedService>().OfType<Housekeeping>().Single();
-        await SavePreview(await backend.NewPlayerAsync(), "coast");
+        var ana = await backend.NewPlayerAsync();
+        await SavePreview(ana, "coast");
+        await ana.Call(new AddCurrencyRequest("CO", 5, "credit"));
         var fresh = await backend.DumpAsync();
 
         await housekeeping.SweepAsync(CancellationToken.None);
@@ -91,7 +93,12 @@ public class TitleDataTests
         await housekeeping.SweepAsync(CancellationToken.None);
         var left = await backend.DumpAsync();
         Assert.StartsWith("Accounts:", left);
+        Assert.Contains("CurrencyCredits:", left);
         Assert.All(["Sessions:", "MatchPreviews:", "Events:"], table => Assert.DoesNotContain(table, left));
+
+        backend.Advance(TimeSpan.FromDays(60));
+        await housekeeping.SweepAsync(CancellationToken.None);
+        Assert.DoesNotContain("CurrencyCredits:", await backend.DumpAsync());
     }
 
     private static Task SavePreview(Player player, string track) =>

@@ -12,7 +12,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private GpuTexture(Texture texture)
     {
-        using var bitmap = texture.Picture.Rasterize(texture.Width, texture.Height);
+        using var bitmap = texture.Paint();
         _id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), texture.Width, texture.Height, Format, 1);
         int levels;
         Rlgl.GenTextureMipmaps(_id, texture.Width, texture.Height, Format, &levels);

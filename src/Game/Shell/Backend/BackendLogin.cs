@@ -45,6 +45,7 @@ public sealed class BackendLogin : Component
         IsLogged = true;
         backendID = login.BackendId;
         OnBackendLoginComplete?.Invoke();
+        BackendManager.Instance.SendPendingCredits();
         Services.Backend.Call(
             new ExecuteFunctionRequest(FunctionNames.RemoveAllChallengeRequests),
             result => Log.Info($"Successfully removed all challenge requests: {result}"),

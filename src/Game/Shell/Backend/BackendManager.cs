@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zanfrel.Engine.Diagnostics;
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Scenes;
+using Zanfrel.Engine.Timing;
 using Zanfrel.Game.Platform;
 using Zanfrel.Online.Backend;
 using Zanfrel.Simulation;
@@ -12,11 +14,18 @@ namespace Zanfrel.Game.Shell;
 
 /// <summary>
 /// The game's way to the backend, and its cache of the title data. Every operation returns at once and calls back later on the
-/// main thread. None waits for the login, and none tries again.
+/// main thread. None waits for the login. Only a credit is tried again, until the backend has confirmed it.
 /// </summary>
 public sealed class BackendManager : Component
 {
+    private const double FirstRetrySeconds = 5;
+    private const double LongestRetrySeconds = 60;
+
     private static BackendManager? _instance;
+
+    private readonly HashSet<string> _crediting = [];
+    private Alarm? _retry;
+    private double _retryPause = FirstRetrySeconds;
 
     /// <summary>The inventory as the main menu last read it.</summary>
     public InventoryResult? backendInventory;
@@ -39,14 +48,27 @@ public sealed class BackendManager : Component
 
     private static BackendClient Client => Services.Backend;
 
+    /// <summary>
+    /// The credit is kept in the profile until the backend confirms it, and sent again under the same id after a failure, at
+    /// the next login and before the game quits. Only the first attempt reports to the callbacks.
+    /// </summary>
     public void AddUserCurrency(
         string virtualcurrency, int amount, Action<BalanceResult>? onSuccess = null, OnError? onError = null) =>
-        ChangeBalance(new AddCurrencyRequest(virtualcurrency, amount), $"Added {amount}", "adding", onSuccess, onError);
+        Credit(PendingCredit.Remember(virtualcurrency, amount), onSuccess, onError);
 
     public void SubtractUserCurrency(
         string virtualcurrency, int amount, Action<BalanceResult>? onSuccess = null, OnError? onError = null) =>
         ChangeBalance(
             new SubtractCurrencyRequest(virtualcurrency, amount), $"Subtracted {amount}", "subtracting", onSuccess, onError);
+
+    /// <summary>Sends every credit that is neither confirmed nor on its way.</summary>
+    public void SendPendingCredits()
+    {
+        foreach (var credit in PendingCredit.All)
+        {
+            Credit(credit, onSuccess: null, onError: null);
+        }
+    }
 
     public void GetUserInventory(Action<InventoryResult>? onSuccess, OnError? onError = null) =>
         Client.Call(new GetInventoryRequest(), onSuccess, onError);
@@ -144,6 +166,73 @@ public sealed class BackendManager : Component
 
         _instance = this;
         Owner.SetParent(World.Persistent.Root);
+        App.Quitting += SendPendingCredits;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this)
+        {
+            App.Quitting -= SendPendingCredits;
+        }
+    }
+
+    private void Credit(PendingCredit credit, Action<BalanceResult>? onSuccess, OnError? onError)
+    {
+        if (!_crediting.Add(credit.TransactionId))
+        {
+            return;
+        }
+
+        ChangeBalance(
+            new AddCurrencyRequest(credit.Currency, credit.Amount, credit.TransactionId),
+            $"Added {credit.Amount}",
+            "adding",
+            result =>
+            {
+                Settle(credit, error: null);
+                onSuccess?.Invoke(result);
+            },
+            error =>
+            {
+                Settle(credit, error);
+                onError?.Invoke(error);
+            });
+    }
+
+    private void Settle(PendingCredit credit, BackendError? error)
+    {
+        _crediting.Remove(credit.TransactionId);
+
+        // A refusal would be repeated, except the one for a login that has lapsed or not happened yet.
+        if (error is { IsTransient: true } or { Code: ErrorCodes.NotAuthenticated })
+        {
+            RetryLater();
+            return;
+        }
+
+        if (error is not null)
+        {
+            Log.Warning($"The backend refuses the credit of {credit.Amount} {credit.Currency}; it is dropped.");
+        }
+        else
+        {
+            _retryPause = FirstRetrySeconds;
+        }
+
+        PendingCredit.Forget(credit.TransactionId);
+    }
+
+    /// <summary>One retry for all that failed, each one later than the last while the backend stays away.</summary>
+    private void RetryLater()
+    {
+        if (_retry is { IsPending: true })
+        {
+            return;
+        }
+
+        _retry = After(_retryPause, SendPendingCredits);
+        _retryPause = Math.Min(_retryPause * 2, LongestRetrySeconds);
     }
 
     private static void ChangeBalance(

@@ -22,7 +22,12 @@ public sealed record InventoryResult(IReadOnlyList<InventoryItem> Items, IReadOn
 public sealed record InventoryItem(string ItemId, string CatalogVersion, string DisplayName);
 
 /// <summary>A negative amount is a debit that stops at zero.</summary>
-public sealed record AddCurrencyRequest(string Currency, int Amount) : IBackendRequest<BalanceResult>;
+/// <param name="TransactionId">
+/// The client's own id for this credit, which makes it safe to send again: a credit already applied under it is answered
+/// with the balance as it stands. Without one, every call pays.
+/// </param>
+public sealed record AddCurrencyRequest(string Currency, int Amount, string? TransactionId = null)
+    : IBackendRequest<BalanceResult>;
 
 /// <summary>A debit that stops at zero.</summary>
 public sealed record SubtractCurrencyRequest(string Currency, int Amount) : IBackendRequest<BalanceResult>;

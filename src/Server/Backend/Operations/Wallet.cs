@@ -1,3 +1,4 @@
+using Microsoft.EntityFrameworkCore;
 using Zanfrel.Online.Backend;
 using Zanfrel.Server.Backend.Storage;
 
@@ -8,8 +9,13 @@ internal static class Wallet
 {
     public static async Task<BalanceResult> AddAsync(Call call, AddCurrencyRequest request)
     {
+        var transaction = request.TransactionId is null ? null : Require.Name(request.TransactionId, "transactionId");
         await call.LockAsync(call.PlayerId);
-        return new BalanceResult(request.Currency, Change(await call.AccountAsync(), request.Currency, request.Amount));
+        var account = await call.AccountAsync();
+
+        // Recorded with the change itself: the two are committed together, or neither is.
+        var amount = transaction is null || await IsFirstAsync(call, transaction, request) ? request.Amount : 0;
+        return new BalanceResult(request.Currency, Change(account, request.Currency, amount));
     }
 
     public static Task<BalanceResult> SubtractAsync(Call call, SubtractCurrencyRequest request) =>
@@ -35,6 +41,29 @@ internal static class Wallet
         CurrencyCodes.Gems => account.Gems = Sum(account.Gems, amount),
         _ => throw Refusal.Invalid($"'currency' must be {CurrencyCodes.Coins} or {CurrencyCodes.Gems}."),
     };
+
+    /// <summary>False when this credit has been applied before; the same id for another credit is refused.</summary>
+    private static async Task<bool> IsFirstAsync(Call call, string transaction, AddCurrencyRequest request)
+    {
+        var earlier = await call.Db.CurrencyCredits.FirstOrDefaultAsync(
+            credit => credit.PlayerId == call.PlayerId && credit.Id == transaction);
+        if (earlier is not null)
+        {
+            return earlier.Currency == request.Currency && earlier.Amount == request.Amount
+                ? false
+                : throw Refusal.Conflict(ErrorCodes.TransactionUsed, "This transaction id was used for another credit.");
+        }
+
+        call.Db.CurrencyCredits.Add(new CurrencyCredit
+        {
+            PlayerId = call.PlayerId,
+            Id = transaction,
+            Currency = request.Currency,
+            Amount = request.Amount,
+            AppliedAt = call.Now,
+        });
+        return true;
+    }
 
     private static int Sum(int balance, int amount) => (long)balance + amount <= int.MaxValue
         ? Math.Max(0, balance + amount)

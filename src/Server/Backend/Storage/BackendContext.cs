@@ -12,6 +12,7 @@ public sealed class BackendContext(DbContextOptions<BackendContext> options) : D
     public DbSet<PlayerStatistic> Statistics => Set<PlayerStatistic>();
     public DbSet<OwnedCar> OwnedCars => Set<OwnedCar>();
     public DbSet<StoreTransaction> StoreTransactions => Set<StoreTransaction>();
+    public DbSet<CurrencyCredit> CurrencyCredits => Set<CurrencyCredit>();
     public DbSet<Friendship> Friendships => Set<Friendship>();
     public DbSet<FriendRequest> FriendRequests => Set<FriendRequest>();
     public DbSet<Challenge> Challenges => Set<Challenge>();
@@ -42,6 +43,8 @@ public sealed class BackendContext(DbContextOptions<BackendContext> options) : D
             .IsDescending(false, true, false);
 
         model.Entity<OwnedCar>().HasKey(car => new { car.PlayerId, car.ItemId });
+        model.Entity<CurrencyCredit>().HasKey(credit => new { credit.PlayerId, credit.Id });
+        model.Entity<CurrencyCredit>().HasIndex(credit => credit.AppliedAt);
         model.Entity<Friendship>().HasKey(friendship => new { friendship.PlayerId, friendship.FriendId });
         model.Entity<FriendRequest>().HasKey(request => new { request.RecipientId, request.SenderId });
 

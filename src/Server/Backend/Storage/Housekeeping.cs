@@ -14,15 +14,20 @@ internal sealed class Housekeeping(Database database, TimeProvider time, ILogger
     private static readonly TimeSpan Interval = TimeSpan.FromMinutes(10);
     private static readonly TimeSpan EventLifetime = TimeSpan.FromDays(30);
 
+    // A client sends an unanswered credit again within a minute, and at its next start; this covers a long absence.
+    private static readonly TimeSpan CreditLifetime = TimeSpan.FromDays(90);
+
     public async Task SweepAsync(CancellationToken stopping)
     {
         var now = time.GetUtcNow().ToUnixTimeSeconds();
         var oldestEvent = now - (long)EventLifetime.TotalSeconds;
         var countedSince = now - (long)SignUpLimiter.Window.TotalSeconds;
+        var oldestCredit = now - (long)CreditLifetime.TotalSeconds;
         await DeleteAsync(db => db.Sessions.Where(session => session.ExpiresAt <= now), stopping);
         await DeleteAsync(db => db.SignUps.Where(signUp => signUp.At <= countedSince), stopping);
         await DeleteAsync(db => db.MatchPreviews.Where(preview => preview.ExpiresAt <= now), stopping);
         await DeleteAsync(db => db.Events.Where(recorded => recorded.At < oldestEvent), stopping);
+        await DeleteAsync(db => db.CurrencyCredits.Where(credit => credit.AppliedAt < oldestCredit), stopping);
     }
 
     protected override async Task ExecuteAsync(CancellationToken stopping)

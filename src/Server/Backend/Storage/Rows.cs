@@ -65,6 +65,19 @@ public sealed class StoreTransaction
     public required long GrantedAt { get; init; }
 }
 
+/// <summary>A credit to a balance that has been applied, so that the client's retry of it pays nothing more.</summary>
+public sealed class CurrencyCredit
+{
+    public required long PlayerId { get; init; }
+
+    /// <summary>Made by the client, once for each credit.</summary>
+    public required string Id { get; init; }
+
+    public required string Currency { get; init; }
+    public required int Amount { get; init; }
+    public required long AppliedAt { get; init; }
+}
+
 /// <summary>One direction of a friendship; there is always a second row for the other.</summary>
 public sealed class Friendship
 {
