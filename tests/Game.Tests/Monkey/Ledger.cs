@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
 
@@ -10,10 +12,12 @@ namespace Zanfrel.Game.Tests.Monkey;
 /// </summary>
 internal sealed class Ledger(Player player)
 {
+    private static readonly Regex RefusedCredit = new("refuses the credit of (?<amount>-?[0-9]+) (?<currency>[A-Z]+)");
+
     private IReadOnlyDictionary<string, int> _start = new Dictionary<string, int>();
     private (int Coins, int Gems, int ShopYeses, int StoreYeses) _shown;
 
-    /// <summary>Shown as earned, asked for, and lost because every call for it failed.</summary>
+    /// <summary>Shown as earned, asked for, and lost because the backend refused it.</summary>
     public Dictionary<string, int> Lost { get; } = [];
 
     public async Task Open() => _start = (await player.Backend(new GetInventoryRequest())).Currencies;
@@ -48,6 +52,9 @@ internal sealed class Ledger(Player player)
             Assert.True(credits[code] <= shown, $"{code} paid twice ({why}): {shown} shown, {credits[code]} credited.");
             Assert.True(asked[code] >= shown, $"{code} shown and never asked for ({why}): {shown} shown, {asked[code]} asked.");
             Lost[code] = shown - credits[code];
+            Assert.True(
+                Lost[code] == Refused(code),
+                $"{code} lost ({why}): {shown} shown, {credits[code]} credited, {Refused(code)} refused.");
         }
 
         Assert.True(purchases.Count <= _shown.ShopYeses, $"Bought {purchases.Count} times on {_shown.ShopYeses} yeses ({why}).");
@@ -85,6 +92,12 @@ internal sealed class Ledger(Player player)
             ($"{balances[CurrencyCodes.Coins]}", $"{balances[CurrencyCodes.Gems]}"),
             (player.Sees.TextOf("Coins"), player.Sees.TextOf("Gems")));
     }
+
+    /// <summary>A credit that the backend refused outright is dropped, and the game says so.</summary>
+    private int Refused(string currency) => player.Log
+        .Select(line => RefusedCredit.Match(line))
+        .Where(match => match.Success && match.Groups["currency"].Value == currency)
+        .Sum(match => int.Parse(match.Groups["amount"].Value, CultureInfo.InvariantCulture));
 
     private static bool IsPayment(BackendCall call) => call.Operation is "AddCurrency" or "PurchaseItem" or "GrantItem";
 

@@ -79,7 +79,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : RacePlaytest
         await ana.Restart();
         await home.Go($"seed {seed}, after a restart");
         await ledger.Close($"seed {seed}");
-        output.WriteLine($"Lost to calls that failed every time: {string.Join(", ", ledger.Lost)}.\nErrors logged:\n  " + string.Join(
+        output.WriteLine($"Lost to refusals: {string.Join(", ", ledger.Lost)}.\nErrors logged:\n  " + string.Join(
             "\n  ", ana.Errors.GroupBy(error => error.Split('\n')[0]).Select(lines => $"{lines.Count()} × {lines.Key}")));
     }
 }
