@@ -15,6 +15,14 @@ public sealed class UiDriver(HeadlessHost host, Action step)
 
     public Pad Pad => _pad ??= host.PlugPad();
 
+    /// <summary>The enabled controls within reach, topmost last.</summary>
+    public IEnumerable<Selectable> Controls => Ui.Reachable
+        .Where(element => element.IsPlaced)
+        .Select(element => element.Owner.GetInParents<Selectable>())
+        .OfType<Selectable>()
+        .Where(control => control.Interactable && control.ScreenRect.Width > 1)
+        .Distinct();
+
     /// <summary>Whether any visible text contains this, in any letter case.</summary>
     public bool Sees(string text) => Texts.Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Timing;
 using Zanfrel.Engine.UI;
@@ -148,6 +149,7 @@ public sealed class Player : IDisposable
         Network.IsCut = true;
         Quit();
         Network.Machine = _test.Server.Network.AddMachine(PlayerNetwork.UsualLink);
+        Network.IsBackendCut = false;
         Array.ForEach(Directory.GetFiles(Folder, "*.json"), File.Delete);
         foreach (var (file, bytes) in files)
         {
@@ -187,6 +189,22 @@ public sealed class Player : IDisposable
     public void Push(PadAxis axis, float value) => Run(() => Device.Host.SetPadAxis(Device.Ui.Pad, axis, value));
 
     public void Type(string text) => Run(() => Device.Ui.Type(text));
+
+    /// <summary>A press and release of the left button at that point of the window, whatever lies there.</summary>
+    public void ClickAt(Vector2 point) => Run(() => Device.Ui.Drag(point, point));
+
+    /// <summary>As a player drags the window's corner; the game sees it at the next frame.</summary>
+    public void Resize(int width, int height) => Run(() => Device.Host.Size = new Resolution(width, height));
+
+    /// <summary>The enabled controls within reach, each by its caption or object name, with its middle in window pixels.</summary>
+    public (string Name, Vector2 Middle)[] Controls => Read(() => Device.Ui.Controls
+        .Select(control => ((control as Button)?.Caption?.PlainText ?? control.Owner.Name, control.ScreenRect.Center))
+        .ToArray());
+
+    public bool IsLaunched => _sandbox is not null;
+
+    /// <summary>Whether the game has closed its window, as after a press on Quit.</summary>
+    public bool HasQuit => _sandbox is null || Read(() => Device.Loop.IsOver);
 
     /// <summary>
     /// Runs the lambda inside this player's game, between two frames. It gets copies of the variables that it captures: to

@@ -35,6 +35,7 @@ public sealed class PlayerNetwork : DelegatingHandler
     private readonly TimeProvider _time;
     private readonly List<Rule> _rules = [];
     private readonly ConcurrentQueue<BackendCall> _calls = new();
+    private readonly ConcurrentQueue<BackendCall> _done = new();
     private int _held;
 
     public PlayerNetwork(TestServer server, TimeProvider time)
@@ -54,11 +55,17 @@ public sealed class PlayerNetwork : DelegatingHandler
     /// <summary>Cuts the player off from backend and rooms alike.</summary>
     public bool IsCut
     {
-        get => Machine.IsCut;
-        set => Machine.IsCut = value;
+        get => Machine.IsCut && IsBackendCut;
+        set => Machine.IsCut = IsBackendCut = value;
     }
 
+    /// <summary>Cuts the player off from the backend alone.</summary>
+    public bool IsBackendCut { get; set; }
+
     public IReadOnlyCollection<BackendCall> Calls => _calls;
+
+    /// <summary>The calls that the backend carried out, whether or not its reply reached the game.</summary>
+    public IReadOnlyCollection<BackendCall> Done => _done;
 
     /// <summary>The game's own client.</summary>
     internal BackendClient Backend { get; private set; }
@@ -131,14 +138,25 @@ public sealed class PlayerNetwork : DelegatingHandler
         var body = request.Content is null ? null : JsonNode.Parse(await request.Content.ReadAsStringAsync(cancellationToken));
         var operation = request.RequestUri!.Segments[^1];
         operation = operation == "ExecuteFunction" ? (string)body!["name"]! : operation;
-        _calls.Enqueue(new BackendCall(operation, body));
-        if (IsCut || _server.Backend is not { } backend)
+        var call = new BackendCall(operation, body);
+        _calls.Enqueue(call);
+        if (IsBackendCut || _server.Backend is not { } backend)
         {
             throw new HttpRequestException("There is no way to the server.");
         }
 
         request.RequestUri = new Uri(backend.Address, request.RequestUri.PathAndQuery);
-        Task<HttpResponseMessage> Send() => base.SendAsync(request, cancellationToken);
+        async Task<HttpResponseMessage> Send()
+        {
+            var reply = await base.SendAsync(request, cancellationToken);
+            if (reply.IsSuccessStatusCode)
+            {
+                _done.Enqueue(call);
+            }
+
+            return reply;
+        }
+
         return await (TakeMeddler(operation)?.Invoke(Send, cancellationToken) ?? Send());
     }
 

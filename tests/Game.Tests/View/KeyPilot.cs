@@ -21,6 +21,7 @@ internal sealed class KeyPilot(Player player)
 
     private readonly HashSet<Key> _held = [];
     private int _slowFrames;
+    private bool _isSteering;
 
     /// <summary>Once past a waypoint this far along the first lap, the pilot turns hard left, off whatever it is on.</summary>
     public float? PlungeFrom { get; init; }
@@ -29,7 +30,29 @@ internal sealed class KeyPilot(Player player)
 
     public int Respawns { get; private set; }
 
+    /// <summary>A tap plays frames of its own, which call this again; only the outer call steers.</summary>
     public void Steer()
+    {
+        if (_isSteering)
+        {
+            return;
+        }
+
+        _isSteering = true;
+        try
+        {
+            SteerNow();
+        }
+        finally
+        {
+            _isSteering = false;
+        }
+    }
+
+    /// <summary>Lets go of every key.</summary>
+    public void Release() => Hold();
+
+    private void SteerNow()
     {
         var seen = player.Read(Look);
         if (seen is not var (angle, speed, canMove, hasMissile, isDone, distance) || isDone)
