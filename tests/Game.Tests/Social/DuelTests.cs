@@ -226,6 +226,27 @@ public sealed class DuelTests : SocialPlaytest
         Assert.False(ben.Read(() => World.Find<FriendsPanel>(includeInactive: true)!.closeButton.Interactable));
     }
 
+    [Fact]
+    public async Task Accept_checks_the_coins_again_against_the_bet_shown_and_no_name_brings_markup_into_either_popup()
+    {
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(500));
+
+        ben.Do(() => World.Find<VelmoraUIMain>()!.waitChangellePopUp!.Get<WaitChallengePopUp>()!.Open("<i>Ana", "nobody", "Duel_wait"));
+        await Until(() => ben.Sees.Text("Waiting for <i>Ana to accept"));
+        await ben.Press("Cancel challenge");
+        await Until(() => ben.Sees.Control("Race"));
+
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new("nobody", "<color=red>Ana", 0, "Duel_dear", 300)));
+        await Until(() => ben.Sees.Text("challenged by <color=red>Ana") && ben.Sees.Control("Accept"));
+
+        // The balance fell after the popup opened: the accept sends nothing and says why.
+        ben.Do(() => Globals.coins = 100);
+        await ben.Press("Accept");
+        await Until(() => ben.Sees.Text(DuelRequestPopUp.TooDearText));
+        Assert.False(ben.Sees.Control("Accept"));
+        Assert.Equal(0, ben.Network.CountOf(FunctionNames.UpdateChallengeStatus));
+    }
+
     private static Button ButtonOn(string text) => World.FindAll<Button>(includeInactive: true)
         .Find(button => button.Owner.GetInChildren<Label>(includeInactive: true)?.Text == text)!;
 
