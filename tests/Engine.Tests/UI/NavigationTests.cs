@@ -157,4 +157,18 @@ public sealed class NavigationTests : UiTest
         Assert.Contains("accept 2", seen);
         Assert.Equal(["below", "above"], seen.Where(name => name is "above" or "below").Distinct());
     }
+
+    [Fact]
+    public void AControlClickedAtTheEdgeOfAListKeepsTheFocus()
+    {
+        var rows = Enumerable.Range(0, 8).Select(index => Button($"row {index}")).ToList();
+        var list = new ScrollView(Axis.Vertical, Column(rows));
+        Show(Holding(new Element { Height = 270, Flow = Flow.Column() }, list));
+
+        Player.Click("row 2");
+        Engine.Run(0.5);
+
+        Assert.False(list.ScreenRect.Encloses(rows[2].ScreenRect));
+        Assert.Equal("row 2", Focused);
+    }
 }

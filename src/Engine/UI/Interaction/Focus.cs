@@ -13,7 +13,7 @@ public static class Focus
     private static Element? _lastModal;
     private static bool _mustReveal;
 
-    /// <summary>The control that its list is gliding to show; until it is shown it may be out of sight.</summary>
+    /// <summary>The control that its list is gliding to show, or that was clicked; until it is shown whole it may be out of sight.</summary>
     private static Selectable? _revealing;
     private static bool _isRingWanted = true;
 
@@ -58,11 +58,11 @@ public static class Focus
 
     internal static void Hide() => _isRingWanted = false;
 
-    /// <summary>For a click: the list must not move under the pointer.</summary>
+    /// <summary>For a click: the list must not move under the pointer, nor take the focus from a control clicked at its edge.</summary>
     internal static void SelectInPlace(Selectable control)
     {
         Selected = control;
-        _mustReveal = false;
+        (_mustReveal, _revealing) = (false, control);
     }
 
     /// <summary>
