@@ -11,12 +11,15 @@ internal sealed class ControlLock
 {
     private readonly List<Selectable> _switchedOff = [];
 
-    public void Engage(SceneObject inside, bool includeInactive)
+    /// <param name="apart">Popups that switch their own controls: a lock that took them over could later switch on a button
+    /// that the popup had just switched off.</param>
+    public void Engage(SceneObject inside, bool includeInactive, params IReadOnlyList<SceneObject> apart)
     {
         Release();
         foreach (var control in World.FindAll<Selectable>(includeInactive))
         {
-            if (control is Button or TextInput && control.Interactable && !control.Owner.IsWithin(inside))
+            if (control is Button or TextInput && control.Interactable && !control.Owner.IsWithin(inside)
+                && !apart.Any(control.Owner.IsWithin))
             {
                 control.Interactable = false;
                 _switchedOff.Add(control);

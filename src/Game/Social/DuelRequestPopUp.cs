@@ -33,7 +33,9 @@ public sealed class DuelRequestPopUp : Component
 
     private readonly ControlLock _outside = new();
     private bool _isClosing;
-    private bool _hasAccepted;
+
+    /// <summary>From the press on accept until the menu shows again, or the answer fails to reach the challenger.</summary>
+    private bool _isDuelStarting;
 
     /// <summary>The latest challenge that came while another was open; it is shown once that one is declined.</summary>
     private ChallengeRequestData? _next;
@@ -53,8 +55,8 @@ public sealed class DuelRequestPopUp : Component
             return;
         }
 
-        // The player is off to another duel, and the challenger should not wait in vain.
-        if (IsBusy && _hasAccepted)
+        // The player is off to another duel, even once the popup has gone, and the challenger should not wait in vain.
+        if (_isDuelStarting)
         {
             Refuse(challenge);
             return;
@@ -89,7 +91,7 @@ public sealed class DuelRequestPopUp : Component
             return;
         }
 
-        (acceptButton.Interactable, declineButton.Interactable, _hasAccepted) = (false, false, true);
+        (acceptButton.Interactable, declineButton.Interactable, _isDuelStarting) = (false, false, true);
         UpdateChallengeStatus(challengerBackendId, ChallengeStatusData.Accepted);
         if (_next is { } waiting)
         {
@@ -147,7 +149,14 @@ public sealed class DuelRequestPopUp : Component
 
                 Log.Info($"Challenge status updated successfully: {status}");
             },
-            error => Log.Error($"Error updating challenge status: {error.Report}"));
+            error =>
+            {
+                Log.Error($"Error updating challenge status: {error.Report}");
+                if (status == ChallengeStatusData.Accepted)
+                {
+                    _isDuelStarting = false;
+                }
+            });
     }
 
     public void SelectAcceptButton()
@@ -181,9 +190,13 @@ public sealed class DuelRequestPopUp : Component
         Owner.Active = false;
     }
 
+    protected override void OnCreated() => VelmoraUIMain.OnShown += EndDuelStart;
+
+    protected override void OnDestroyed() => VelmoraUIMain.OnShown -= EndDuelStart;
+
     protected override void OnEnabled()
     {
-        (_isClosing, _hasAccepted) = (false, false);
+        _isClosing = false;
         (acceptButton.Interactable, declineButton.Interactable) = (true, true);
         audioSource?.Play();
         if (Globals.coins < betAmount)
@@ -234,7 +247,7 @@ public sealed class DuelRequestPopUp : Component
     private void Refuse(ChallengeRequestData challenge)
     {
         // The accepted challenger's answer slot holds the yes, which a no must not overwrite.
-        if (_hasAccepted && challenge.ChallengerPlayerId == challengerBackendId)
+        if (_isDuelStarting && challenge.ChallengerPlayerId == challengerBackendId)
         {
             return;
         }
@@ -242,6 +255,8 @@ public sealed class DuelRequestPopUp : Component
         Log.Info($"Declining the challenge from {challenge.ChallengerName}, which came while another was answered.");
         UpdateChallengeStatus(challenge.ChallengerPlayerId, ChallengeStatusData.Declined);
     }
+
+    private void EndDuelStart() => _isDuelStarting = false;
 
     private void ShowTooDear()
     {

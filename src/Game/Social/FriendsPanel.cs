@@ -152,7 +152,7 @@ public sealed class FriendsPanel : Component
 
     protected override void OnEnabled()
     {
-        _otherButtons.Engage(Owner, includeInactive: true);
+        _otherButtons.Engage(Owner, includeInactive: true, DuelPopups());
         ownIdText.Text = BackendLogin.backendID;
         _opening = new CancellationTokenSource();
         NewVisit();
@@ -171,6 +171,12 @@ public sealed class FriendsPanel : Component
         var menu = Owner.GetInParents<VelmoraUIMain>();
         Clock.After(OpeningSeconds, () => menu?.selectedUIElement?.Select(), menu?.Lifetime ?? default);
     }
+
+    private static SceneObject[] DuelPopups() =>
+    [
+        .. World.FindAll<DuelRequestPopUp>(includeInactive: true).Select(popup => popup.Owner),
+        .. World.FindAll<WaitChallengePopUp>(includeInactive: true).Select(popup => popup.Owner),
+    ];
 
     private static bool IsOnline(FunctionResult reply, string friendId)
     {

@@ -43,6 +43,22 @@ public sealed class NationSelector : Component
     public static string GetKeyFromValue(IReadOnlyDictionary<string, string> map, string name) =>
         map.FirstOrDefault(entry => entry.Value == name).Key ?? "";
 
+    /// <summary>Any overlap with the list's viewport counts as visible; edges that only touch do not.</summary>
+    public static bool IsItemVisible(ScrollView scrollView, Rect item)
+    {
+        var viewport = scrollView.ScreenRect;
+        return item.Left < viewport.Right && viewport.Left < item.Right && item.Top < viewport.Bottom && viewport.Top < item.Bottom;
+    }
+
+    /// <summary>A row wholly out of sight comes to the top of the list at once; one partly in sight leaves the list still.</summary>
+    public static void ScrollToItem(ScrollView scrollView, Element item)
+    {
+        if (!IsItemVisible(scrollView, item.ScreenRect))
+        {
+            scrollView.Position = scrollView.OffsetOf(item);
+        }
+    }
+
     public void InstantiateFlagsWithSpritesSorted() => BuildAsync().Forget();
 
     public void RemoveItemsInContent() => Content.Owner.DestroyChildren();
@@ -75,6 +91,15 @@ public sealed class NationSelector : Component
         }
 
         OpenAsync().Forget();
+    }
+
+    /// <summary>However the list was moved, the flag in focus is never left wholly out of sight.</summary>
+    protected override void OnFrame()
+    {
+        if (Focus.Selected is { } selected && selected.IsWithin(Content) && !IsItemVisible(scrollRect, selected.ScreenRect))
+        {
+            ScrollToItem(scrollRect, selected);
+        }
     }
 
     protected override void OnDisabled()

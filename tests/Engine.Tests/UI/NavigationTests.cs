@@ -123,4 +123,52 @@ public sealed class NavigationTests : UiTest
         Engine.Run(2);
         Assert.Equal(list.MaxPosition, list.Position);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RowsWithoutControlsAreSteppedThroughWithTheFocusAlwaysInSight(bool controlsFirst)
+    {
+        var controls = new[] { Button("accept 1"), Button("accept 2") };
+        var bare = Enumerable.Range(0, 12).Select(_ => new Element { Height = 100 });
+        var list = new ScrollView(Axis.Vertical, Column(controlsFirst ? [.. controls, .. bare] : [.. bare, .. controls]));
+        list.Owner.Name = "list";
+        var above = Button("above");
+        Show(Column(above, Holding(new Element { Height = 500, Flow = Flow.Column() }, list), Button("below")));
+        (controlsFirst ? controls[^1] : above).Select();
+
+        var seen = new List<string?>();
+        foreach (var (button, steps) in new[] { (PadButton.Down, 20), (PadButton.Up, 20) })
+        {
+            for (var step = 0; step < steps; step++)
+            {
+                Player.Press(button);
+                Engine.Run(0.4);
+                var focused = Focus.Selected!;
+                Assert.True(
+                    focused == list || !focused.IsWithin(list) || list.ScreenRect.Inflate(1).Encloses(focused.ScreenRect),
+                    $"The ring is on {Focused}, out of sight.");
+                seen.Add(Focused);
+            }
+        }
+
+        Assert.Contains("list", seen);
+        Assert.Contains("accept 1", seen);
+        Assert.Contains("accept 2", seen);
+        Assert.Equal(["below", "above"], seen.Where(name => name is "above" or "below").Distinct());
+    }
+
+    [Fact]
+    public void AControlClickedAtTheEdgeOfAListKeepsTheFocus()
+    {
+        var rows = Enumerable.Range(0, 8).Select(index => Button($"row {index}")).ToList();
+        var list = new ScrollView(Axis.Vertical, Column(rows));
+        Show(Holding(new Element { Height = 270, Flow = Flow.Column() }, list));
+
+        Player.Click("row 2");
+        Engine.Run(0.5);
+
+        Assert.False(list.ScreenRect.Encloses(rows[2].ScreenRect));
+        Assert.Equal("row 2", Focused);
+    }
 }

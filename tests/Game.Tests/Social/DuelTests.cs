@@ -143,9 +143,14 @@ public sealed class DuelTests : SocialPlaytest
         await cara.Press("Challenge");
         await Wait(12);
 
-        // Cara's challenge, held behind Ana's, and one that comes while the popup closes are both answered no.
+        // Cara's challenge, held behind Ana's, and one that comes after the popup has gone but before the duel has started
+        // are both answered no.
+        ben.Network.Delay(FunctionNames.UpdateChallengeStatus, 1);
         await ben.Press("Accept");
+        await Wait(0.5);
         ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new(caraId, "Cara", 0, "Duel_late", 100)));
+        await Wait(0.1);
+        Assert.False(ben.Read(() => World.Find<DuelRequestPopUp>() is not null), "The popup opened again while a duel was starting.");
         await Until(() => !cara.Sees.Text("Challenge sent"), seconds: 12);
         await InRace(ben);
         await InRace(ana);
@@ -178,6 +183,72 @@ public sealed class DuelTests : SocialPlaytest
         await ana.Press("Challenge");
         await Until(() => ben.Sees.Text("challenged by Ana"), seconds: 12);
     }
+
+    [Fact]
+    public async Task The_popup_switches_back_on_exactly_what_it_switched_off_and_the_friends_panel_leaves_its_buttons_alone()
+    {
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(500));
+        ben.ExpectErrors("Error updating challenge status");
+
+        // The answer's reply can close the friends panel while the popup is still on its way out: the buttons that the
+        // accept switched off must stay off, or a second press would send a second answer.
+        await OpenFriends(ben);
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new("nobody", "Ana", 0, "Duel_first", 100)));
+        await Until(() => ben.Sees.Control("Accept"));
+        ben.Do(() =>
+        {
+            World.Find<DuelRequestPopUp>()!.OnClickAccept();
+            World.Find<FriendsPanel>()!.OnCloseButton();
+        });
+        Assert.Equal((true, false, false), ben.Read(() => World.Find<DuelRequestPopUp>() is { } popup
+            ? (true, popup.acceptButton.Interactable, popup.declineButton.Interactable)
+            : (false, false, false)));
+        await Wait(1.5);
+
+        ben.Do(() =>
+        {
+            Device.Ui.Find("Quit").Interactable = false;
+            World.Find<FriendsPanel>(includeInactive: true)!.closeButton.Interactable = false;
+            World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new("nobody", "Ana", 0, "Duel_second", 100));
+        });
+        await Until(() => ben.Sees.Control("Accept"));
+        Assert.False(ben.Sees.Control("Race") || ben.Sees.Control("Quit"));
+
+        // A control that the popup switched off comes back even if it was hidden meanwhile; one that was off, or hidden,
+        // when the popup opened is left as it was.
+        ben.Do(() => ButtonOn("Race").Owner.Active = false);
+        await ben.Press("Decline");
+        await Wait(1);
+        ben.Do(() => ButtonOn("Race").Owner.Active = true);
+        await Wait(0.1);
+        Assert.True(ben.Sees.Control("Race"));
+        Assert.False(ben.Sees.Control("Quit"));
+        Assert.False(ben.Read(() => World.Find<FriendsPanel>(includeInactive: true)!.closeButton.Interactable));
+    }
+
+    [Fact]
+    public async Task Accept_checks_the_coins_again_against_the_bet_shown_and_no_name_brings_markup_into_either_popup()
+    {
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(500));
+
+        ben.Do(() => World.Find<VelmoraUIMain>()!.waitChangellePopUp!.Get<WaitChallengePopUp>()!.Open("<i>Ana", "nobody", "Duel_wait"));
+        await Until(() => ben.Sees.Text("Waiting for <i>Ana to accept"));
+        await ben.Press("Cancel challenge");
+        await Until(() => ben.Sees.Control("Race"));
+
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.ShowChallengePopup(new("nobody", "<color=red>Ana", 0, "Duel_dear", 300)));
+        await Until(() => ben.Sees.Text("challenged by <color=red>Ana") && ben.Sees.Control("Accept"));
+
+        // The balance fell after the popup opened: the accept sends nothing and says why.
+        ben.Do(() => Globals.coins = 100);
+        await ben.Press("Accept");
+        await Until(() => ben.Sees.Text(DuelRequestPopUp.TooDearText));
+        Assert.False(ben.Sees.Control("Accept"));
+        Assert.Equal(0, ben.Network.CountOf(FunctionNames.UpdateChallengeStatus));
+    }
+
+    private static Button ButtonOn(string text) => World.FindAll<Button>(includeInactive: true)
+        .Find(button => button.Owner.GetInChildren<Label>(includeInactive: true)?.Text == text)!;
 
     private static Func<Player, Task> Bettor(int coins) => async player =>
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
@@ -56,6 +57,28 @@ public sealed class FirstRunTests : SocialPlaytest
         var ana = await Racer("Ana");
         await ana.Press("Nation");
         await Until(() => ana.Sees.Text("Your nation") && ana.Read(() => Focus.Selected is Button));
+
+        // Any overlap with the viewport counts as visible, touching does not; only a row wholly out of sight moves the list.
+        Assert.Equal([false, true, true, false], ana.Read(() =>
+        {
+            var view = World.Find<NationSelector>()!.scrollRect.ScreenRect;
+            return new[] { new Vector2(0, view.Height), new(0, view.Height - 1), new(1 - view.Width, 0), new(-view.Width, 0) }
+                .Select(shift => NationSelector.IsItemVisible(World.Find<NationSelector>()!.scrollRect, view.Move(shift))).ToArray();
+        }));
+        Assert.Equal((true, true, true), ana.Read(() =>
+        {
+            var list = World.Find<NationSelector>()!.scrollRect;
+            var rows = list.Content.Owner.Children.Select(row => row.Get<Element>()!).ToList();
+            var bottom = list.ScreenRect.Bottom;
+            var (before, partly) = (list.Position, rows.First(row => row.ScreenRect.Bottom > bottom));
+            NationSelector.ScrollToItem(list, partly);
+            var (isPartly, isStill) = (partly.ScreenRect.Top < bottom, list.Position == before);
+            var outside = rows.First(row => row.ScreenRect.Top >= bottom + partly.Size.Y);
+            NationSelector.ScrollToItem(list, outside);
+            var isAtTop = list.Position == Math.Min(list.OffsetOf(outside), list.MaxPosition);
+            list.Position = before;
+            return (isPartly, isStill, isAtTop);
+        }));
 
         await ana.PressByPad("Vietnam");
         await Until(() => !ana.Sees.Text("Your nation"));

@@ -71,18 +71,26 @@ public sealed class FriendsTests : SocialPlaytest
         await ana.Press("Close");
         ana.Network.Heal();
 
-        // A friend list that comes after the panel closed must not fill the next opening twice.
+        // Replies that come after the panel closed must not fill the next opening twice, nor touch the rows that went with it.
         await BefriendAsync(await Racer("Ben"), ana);
-        ana.Network.Delay("GetFriends", 3);
-        await PressInMenu(ana, "Friends");
-        await Wait(1.2);
-        await ana.Press("Close");
-        ana.Network.Heal();
-        await PressInMenu(ana, "Friends");
-        await Wait(5);
-        Assert.Equal(1, ana.Read(() => World.FindAll<FriendSlot>().Count));
-        Assert.Equal("Ben", ana.Read(() => World.Find<FriendSlot>()!.friendNameText.Text));
-        await ana.Press("Close");
+        var cara = await Racer("Cara");
+        await cara.Backend(new ExecuteFunctionRequest(
+            FunctionNames.SendFriendRequest, new SendFriendRequestArguments(ana.BackendId, cara.BackendId)));
+        foreach (var late in new[] { "GetFriends", "GetPlayerData", "GetProfile", FunctionNames.GetOtherPlayerStatistics })
+        {
+            ana.Network.Delay(late, 3);
+            await PressInMenu(ana, "Friends");
+            await Wait(1.2);
+            await ana.Press("Close");
+            ana.Network.Heal();
+            await PressInMenu(ana, "Friends");
+            await Wait(5);
+            Assert.Equal((1, "Ben", 1, "Cara"), ana.Read(() => (
+                World.FindAll<FriendSlot>().Count, World.Find<FriendSlot>()?.friendNameText.Text,
+                World.FindAll<RequestSlot>().Count, World.Find<RequestSlot>()?.friendNameText.Text)));
+            await ana.Press("Close");
+        }
+
         await PressInMenu(ana, "Race");
         await InRace(ana);
     }
@@ -119,6 +127,31 @@ public sealed class FriendsTests : SocialPlaytest
         await OpenFriends(ana);
         await Until(() => ana.Read(() => World.FindAll<FriendSlot>().Count + World.FindAll<RequestSlot>().Count) == 20);
         await WalkByPad(ana, "Friends list");
+    }
+
+    [Fact]
+    public async Task Without_coins_to_bet_the_pad_steps_through_friends_rows_and_never_leaves_the_focus_out_of_sight()
+    {
+        // Under 100 coins a friend's row has no live control, so only the requests, listed after the friends, give the pad a
+        // place to stop: it must still enter the list above them, and going back up must not leave the ring on a hidden Accept.
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("Error retrieving other player's statistics");
+        foreach (var name in new[] { "Ben", "Cara", "Dan" })
+        {
+            var sender = await Racer(name);
+            await sender.Backend(new ExecuteFunctionRequest(
+                FunctionNames.SendFriendRequest, new SendFriendRequestArguments(ana.BackendId, sender.BackendId)));
+        }
+
+        ana.Network.Rewrite("GetFriends", reply => reply["friends"] = new JsonArray(
+            [.. Enumerable.Range(1, 10).Select(i => new JsonObject { ["backendId"] = $"{i:X16}", ["displayName"] = $"Friend {i}" })]));
+        ana.Network.Delay("GetPlayerData", 1);
+        await OpenFriends(ana);
+        await Until(() => ana.Read(() => World.FindAll<FriendSlot>().Count + World.FindAll<RequestSlot>().Count) == 13);
+        Assert.False(ana.Read(() => World.FindAll<FriendSlot>().Any(slot => slot.challengeButton.Interactable)));
+        ana.Network.Heal();
+        await WalkByPad(ana, "Friends list");
+        Assert.True(ana.Read(() => World.FindAll<RequestSlot>().All(slot => slot.buttonAccept.Interactable)));
     }
 
     [Fact]

@@ -5,10 +5,16 @@ public static class Focus
 {
     private const int RememberedControls = 64;
 
+    // A row laid out on fractional pixels is still in sight.
+    private const float SightSlack = 1;
+
     private static readonly List<Selectable> History = [];
     private static Selectable? _selected;
     private static Element? _lastModal;
     private static bool _mustReveal;
+
+    /// <summary>The control that its list is gliding to show, or that was clicked; until it is shown whole it may be out of sight.</summary>
+    private static Selectable? _revealing;
     private static bool _isRingWanted = true;
 
     /// <summary>
@@ -52,11 +58,11 @@ public static class Focus
 
     internal static void Hide() => _isRingWanted = false;
 
-    /// <summary>For a click: the list must not move under the pointer.</summary>
+    /// <summary>For a click: the list must not move under the pointer, nor take the focus from a control clicked at its edge.</summary>
     internal static void SelectInPlace(Selectable control)
     {
         Selected = control;
-        _mustReveal = false;
+        (_mustReveal, _revealing) = (false, control);
     }
 
     /// <summary>
@@ -101,12 +107,49 @@ public static class Focus
 
         if (_mustReveal && Selected is { IsPlaced: true } selected)
         {
-            _mustReveal = false;
+            (_mustReveal, _revealing) = (false, selected);
             for (var view = ViewAround(selected); view is not null; view = ViewAround(view))
             {
                 view.Reveal(selected);
             }
         }
+        else if (Selected is { IsPlaced: true } shown && ViewAround(shown) is { } list && !IsInSight(shown, list))
+        {
+            // A ring on a control that has scrolled away would let a press land where the player cannot see: the list
+            // takes the focus, and the steps, until a control is in sight again.
+            if (_revealing != shown && list.TakesInput && list.Navigable && CanReach(list))
+            {
+                list.Select();
+                _mustReveal = false;
+            }
+        }
+        else
+        {
+            _revealing = null;
+        }
+    }
+
+    /// <summary>The control is shown whole in its list.</summary>
+    internal static bool IsInSight(Element control, ScrollView list) => list.ScreenRect.Inflate(SightSlack).Encloses(control.ScreenRect);
+
+    /// <summary>A list whose rows in sight carry no live control, though rows further on may: it takes the steps itself.</summary>
+    internal static bool IsBare(ScrollView list)
+    {
+        if (!list.TakesInput || !list.Navigable || list.MaxPosition <= 0)
+        {
+            return false;
+        }
+
+        foreach (var element in Ui.Reachable)
+        {
+            if (element != list && element is Selectable { TakesFocus: true } control && control.IsWithin(list)
+                && control.ScreenRect.Overlaps(list.ScreenRect))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     internal static ScrollView? ViewAround(Element element) => element.Owner.Parent?.GetInParents<ScrollView>();
@@ -114,6 +157,6 @@ public static class Focus
     internal static void Reset()
     {
         History.Clear();
-        (_selected, _lastModal, _isRingWanted) = (null, null, true);
+        (_selected, _lastModal, _revealing, _isRingWanted) = (null, null, null, true);
     }
 }

@@ -81,6 +81,12 @@ internal static class Navigation
 
     private static void Move(Selectable from, Vector2 direction)
     {
+        if (from is ScrollView list && direction[(int)list.Axis] != 0 && FirstInSight(list, direction) is { } shown)
+        {
+            shown.Select();
+            return;
+        }
+
         if (from.TakesInput && from.Move(direction))
         {
             return;
@@ -104,6 +110,14 @@ internal static class Navigation
 
         Neighbours.Find(from, direction)?.Select();
     }
+
+    /// <summary>Of the live controls shown whole in the list, the first that a step that way meets.</summary>
+    private static Selectable? FirstInSight(ScrollView list, Vector2 direction) => Ui.Reachable
+        .OfType<Selectable>()
+        .Where(control => control != list && control.TakesFocus && control.IsWithin(list) && Focus.IsInSight(control, list))
+        .OrderBy(control => Vector2.Dot(control.ScreenRect.Center, direction))
+        .ThenBy(control => control.ScreenRect.Left + control.ScreenRect.Top)
+        .FirstOrDefault();
 
     private static void Tab(Selectable from, int direction)
     {

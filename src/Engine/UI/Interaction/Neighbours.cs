@@ -17,7 +17,8 @@ internal static class Neighbours
         var (best, bestCost) = ((Selectable?)null, float.PositiveInfinity);
         foreach (var element in Ui.Reachable)
         {
-            if (element == from || element is not Selectable { TakesFocus: true } candidate)
+            if (element == from || element is not Selectable candidate
+                || !(candidate.TakesFocus || (candidate is ScrollView list && Focus.IsBare(list))))
             {
                 continue;
             }
