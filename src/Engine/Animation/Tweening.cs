@@ -43,16 +43,4 @@ public static class Tweening
             applied = offset;
         }).Eased(Ease.Linear);
     }
-
-    /// <summary>The shake's strength is in degrees about each axis.</summary>
-    public static Tween ShakeRotation(this SceneObject target, float duration, Shake shake)
-    {
-        var applied = Quaternion.Identity;
-        return new Tween(target, duration, t =>
-        {
-            var offset = Rotations.Euler(shake.At(t, duration));
-            target.LocalRotation = Quaternion.Normalize(target.LocalRotation * Quaternion.Conjugate(applied) * offset);
-            applied = offset;
-        }).Eased(Ease.Linear);
-    }
 }

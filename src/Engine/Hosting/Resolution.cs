@@ -1,6 +1,3 @@
 namespace Zanfrel.Engine.Hosting;
 
-public readonly record struct Resolution(int Width, int Height)
-{
-    public float Aspect => (float)Width / Height;
-}
+public readonly record struct Resolution(int Width, int Height);

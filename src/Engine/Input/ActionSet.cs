@@ -13,8 +13,6 @@ public abstract class ActionSet : IDisposable
         Live.Add(this);
     }
 
-    public IReadOnlyList<InputAction> Actions => _actions;
-
     public BindingCapture Capture { get; }
 
     public void Dispose()

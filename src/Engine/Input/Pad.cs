@@ -48,8 +48,6 @@ public sealed class Pad
 
     public Vector2 LeftStick => new(Axis(PadAxis.LeftX), Axis(PadAxis.LeftY));
 
-    public Vector2 RightStick => new(Axis(PadAxis.RightX), Axis(PadAxis.RightY));
-
     public bool AnyPressed => Buttons.AnyPressed;
 
     internal ButtonStates Buttons { get; } = new(ButtonCount);

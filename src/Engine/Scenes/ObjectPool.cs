@@ -11,8 +11,6 @@ public sealed class ObjectPool(SceneObject parent, Func<SceneObject> template, f
 {
     private readonly List<SceneObject> _objects = [];
 
-    public static void Return(SceneObject pooled) => pooled.Active = false;
-
     /// <summary>The object is placed first and then activated, so its components see their pose when they are enabled.</summary>
     public SceneObject Take(Vector3 position, Quaternion? rotation = null)
     {

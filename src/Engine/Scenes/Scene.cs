@@ -9,8 +9,6 @@ public sealed class Scene
 
     public SceneObject Root { get; }
 
-    public bool IsLoaded => Root.IsActiveInScene;
-
     public SceneObject Add(SceneObject sceneObject) => Root.AddChild(sceneObject);
 
     public SceneObject Add(string name) => Root.AddChild(name);

@@ -102,7 +102,6 @@ public class Element : Component
 
     internal Placement Placement { get; private set; }
     internal bool IsPlaced => Owner.IsActiveInScene && Placement.Frame == Ui.Frame;
-    internal List<Element> ShownChildren => _children;
 
     /// <summary>A displacement of the element's own, on top of <see cref="Offset"/>.</summary>
     private protected virtual Vector2 Shift => Vector2.Zero;

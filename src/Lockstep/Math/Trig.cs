@@ -13,8 +13,6 @@ public static class Trig
 
     public static Fixed ToRadians(Fixed degrees) => Fixed.FromRaw((degrees.Raw * (WidePi / 180) + WideOne / 2) >> WideBits);
 
-    public static Fixed ToDegrees(Fixed radians) => radians * 180 / Pi;
-
     public static Fixed Sin(Fixed radians) => Narrow(WideSin(radians.Raw << ExtraBits));
 
     public static Fixed Cos(Fixed radians) => Narrow(WideSin((radians.Raw << ExtraBits) + WidePi / 2));

@@ -51,8 +51,6 @@ public abstract class Dropdown : Button
         Caption?.Text = Text;
     }
 
-    public void ClearListeners() => Changed = null;
-
     /// <summary>The panel that holds the rows.</summary>
     protected abstract Element MakeList(Element[] rows);
 

@@ -4,19 +4,6 @@ using System.Net.Sockets;
 
 namespace Zanfrel.Online.Rooms;
 
-/// <summary>Knows the regions, in the order that party codes count them in, and the room server of each.</summary>
-public interface IRegionDirectory
-{
-    Task<IReadOnlyList<RegionAddress>> ListAsync(CancellationToken cancellation);
-}
-
-/// <param name="Server">Null when the server's name cannot be resolved.</param>
-public sealed record RegionAddress(string Code, IPEndPoint? Server);
-
-/// <summary>A region as the game server lists it.</summary>
-/// <param name="Host">Null for the machine that the list came from.</param>
-public sealed record RegionListing(string Code, string? Host, int Port);
-
 /// <summary>Asks the game server, whose address is the client's base address.</summary>
 public sealed class HttpRegionDirectory(HttpClient http) : IRegionDirectory
 {
@@ -43,11 +30,4 @@ public sealed class HttpRegionDirectory(HttpClient http) : IRegionDirectory
             return new RegionAddress(listing.Code, null);
         }
     }
-}
-
-/// <summary>For tools and tests that know where their room server is.</summary>
-public sealed class FixedRegionDirectory(params RegionAddress[] regions) : IRegionDirectory
-{
-    public Task<IReadOnlyList<RegionAddress>> ListAsync(CancellationToken cancellation) =>
-        Task.FromResult<IReadOnlyList<RegionAddress>>(regions);
 }
