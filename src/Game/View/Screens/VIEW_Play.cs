@@ -35,9 +35,7 @@ public sealed class VIEW_Play : VIEWBase
 
     public required Element forceStartRaceButton { get; init; }
 
-    /// <summary>The lobby's line, while it waits for players.</summary>
-    public required Label lobbyText { get; init; }
-
+    /// <summary>The lobby's line while it waits for players; a party's strip says it in its place.</summary>
     public required Element lobbyBox { get; init; }
 
     public int maxCars { get; private set; }
@@ -118,13 +116,9 @@ public sealed class VIEW_Play : VIEWBase
         }
 
         var started = verified.HasSingleton<CountDown>() && verified.Singleton<CountDown>().GameStarted;
-        lobbyBox.Active = !started && !verified.Race.ConnectionResolved;
-        if (lobbyBox.Active)
-        {
-            lobbyText.Text = $"Waiting for players  {verified.Race.playersConnected}/{verified.PlayerCount}";
-        }
-
-        if (!started && verified.Race.GameMode == RuntimeConfig.GameModeType.Party)
+        var party = !started && verified.Race.GameMode == RuntimeConfig.GameModeType.Party;
+        lobbyBox.Active = !started && !party && !verified.Race.ConnectionResolved;
+        if (party)
         {
             ShowParty(verified);
         }
