@@ -37,7 +37,7 @@ public static class RaceHudLayout
     {
         var play = Play(touch);
         var goal = Goal();
-        var countDown = HudText("", 220).Centered().Named("CountDown").Hidden();
+        var countDown = HudText("", 220).Centered().Named("CountDown").Hidden().With(new HudBox());
         var hint = Hint(touch);
         var confetti = scene.Add("Celebration");
         var canvas = new Canvas { Order = CanvasOrder.Race }.Holding(
@@ -107,7 +107,7 @@ public static class RaceHudLayout
             Column(gap: 0,
                 Caption("Party code"),
                 Figure().FontSize(64).Tinted(Theme.Primary).Named("Party code").As(out var code)),
-            Row(gap: 14, Spinner(36), Strong().FontSize(32).Named("Party players").As(out var players)),
+            Row(gap: 14, Spinner(36).As(out var partyWait), Strong().FontSize(32).Named("Party players").As(out var players)),
             forceStart))
             .Padded((32, 12)).At(Anchor.Top, new Edges(Top: 8)).Named("Party").Hidden();
         var lobby = Plate(Row(gap: 16, Spinner(40), Strong("Waiting for players").Named("Lobby")))
@@ -137,6 +137,7 @@ public static class RaceHudLayout
             partyCodeText = code,
             partyCodeBox = party,
             partyNumberPlayersText = players,
+            partyWait = partyWait,
             forceStartRaceButton = forceStart,
             lobbyBox = lobby,
         };
@@ -160,7 +161,7 @@ public static class RaceHudLayout
             Row(gap: 20, Icon(Icons.Trophy, 64).Tinted(Theme.Primary), Title("Finish").Growing(), timeLeft),
             grid,
             proceed.At(Anchor.Right)))
-            .Padded(40).At(Anchor.Center);
+            .Padded(40).At(Anchor.Center).With(new HudBox());
         var manager = new ResultSlotManager { slots = [.. slots.Select(slot => slot.Slot)] };
         grid.Owner.Add(manager);
         var root = Stack(new Box { Color = Theme.Scrim.WithAlpha(0.45f) }, panel).Named("Finish panel");

@@ -77,6 +77,8 @@ public sealed class RaceScreenTests : RacePlaytest
         await PressInMenu(ana, "Practice");
         await InRace(ana);
         await Sees(ana, "GO!");
+        // The countdown keeps names out of its way while it shows.
+        await Wait(2);
 
         Assert.Equal(opacity, ana.Read(() =>
         {

@@ -33,6 +33,9 @@ public sealed class VIEW_Play : VIEWBase
 
     public required Label partyNumberPlayersText { get; init; }
 
+    /// <summary>Turns beside the count until every place is taken.</summary>
+    public required Element partyWait { get; init; }
+
     public required Element forceStartRaceButton { get; init; }
 
     /// <summary>The lobby's line while it waits for players; a party's strip says it in its place.</summary>
@@ -134,6 +137,7 @@ public sealed class VIEW_Play : VIEWBase
         partyCodeBox.Active = true;
         partyCodeText.Text = World.Find<VelmoraConnectionBehaviour>()?.SessionName ?? VelmoraUIParty.partyCodeGenerated ?? "";
         partyNumberPlayersText.Text = $"Players: {verified.Race.playersConnected}/{verified.PlayerCount}";
+        partyWait.Active = !verified.Race.ConnectionResolved;
         forceStartRaceButton.Active = Runner.LocalPlayer.Index == 0 && !_hasForcedStart;
     }
 }
