@@ -16,7 +16,7 @@ namespace Zanfrel.Game.Layouts;
 /// <summary>What each kind of entity is made of, and the views that bring it to life.</summary>
 public static class EntityLayouts
 {
-    private const float LabelHeight = 1.9f;
+    private const float LabelHeight = 1.5f;
 
     /// <summary>About as long as a released boulder is kept before it is taken away.</summary>
     private const float RockShrinkSeconds = 1.2f;

@@ -21,7 +21,8 @@ public static class LoadingLayout
                     Well(Row(gap: 28, Ribbon(Theme.Secondary, "Tip"), Paragraph().Growing().Set(label => screen.textTip = label)))
                         .Padded((32, 24)).Sized(1400).At(Anchor.Center))
                 .At(Anchor.Center),
-                Button.Quiet("Cancel", screen.OnDisconnectPressed, Icons.Back).AsBack().At(Anchor.TopLeft))
+                Button.Quiet("Cancel", screen.OnDisconnectPressed, Icons.Back).AsBack().At(Anchor.TopLeft)
+                    .Set(button => screen._disconnectButton = button))
             .Padded((Theme.ScreenMargin, 40))));
     }
 

@@ -3,6 +3,7 @@ using Zanfrel.Engine.Animation;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Shell;
+using Zanfrel.Game.View;
 using static Zanfrel.Game.Layouts.Kit;
 
 namespace Zanfrel.Game.Layouts;
@@ -32,6 +33,7 @@ public static class OptionsPanelLayout
         var drawer = Column(panel.volumeButton, panel.vibrateButton, panel.mainMenuButton, panel.homeButton);
 
         return Column(gear, drawer).With(
+            new HudBox(),
             new StateAnimator(
                 new AnimationState("Closed", 0, _ => Unfold(0)),
                 new AnimationState(OptionsInGame.OpenTrigger, FoldSeconds, Unfold) { OnEnd = panel.OnOpenAnimationEnd },

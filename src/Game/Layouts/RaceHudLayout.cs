@@ -21,6 +21,9 @@ public static class RaceHudLayout
     private const int MostRows = 16;
     private const float RowWidth = 700;
 
+    /// <summary>Raises the countdown over the chase camera's car, which it would otherwise hide.</summary>
+    private const float CountDownLift = 400;
+
     private static readonly Sprite MissileIcon = Photo.AsSprite("Missile icon", new Resolution(256, 256), () =>
     {
         var missile = ItemModels.Create("Missile")!;
@@ -34,11 +37,11 @@ public static class RaceHudLayout
     {
         var play = Play(touch);
         var goal = Goal();
-        var countDown = HudText("", 220).Centered().Named("CountDown").Hidden();
+        var countDown = HudText("", 220).Centered().Named("CountDown").Hidden().With(new HudBox());
         var hint = Hint(touch);
         var confetti = scene.Add("Celebration");
         var canvas = new Canvas { Order = CanvasOrder.Race }.Holding(
-            play.Root, goal.Root, Stack(countDown).At(Anchor.Center), hint);
+            play.Root, goal.Root, Stack(countDown).At(Anchor.Center, new Edges(Bottom: CountDownLift)), hint);
         scene.Add(canvas.Owner);
 
         var flow = new GameManagerView
@@ -99,13 +102,15 @@ public static class RaceHudLayout
                 Caption("LAP"),
                 HudText("1/3", 44).Named("Lap").As(out var lap))).Padded((24, 6)).As(out var lapBox))
             .Aligned(Anchor.Left).At(Anchor.TopLeft).With(new HudBox());
-        var party = Panel(Column(gap: 12,
-            Caption("Party code").Centered(),
-            Figure().FontSize(88).Tinted(Theme.Primary).Centered().Named("Party code").As(out var code),
-            Strong().Centered().Named("Party players").As(out var players),
-            forceStart.Centered()))
-            .Padded((40, 24)).At(Anchor.Top, new Edges(Top: 96)).Named("Party").Hidden();
-        var lobby = Plate(Row(gap: 16, Spinner(40), Strong().Named("Lobby").As(out var lobbyText)))
+        // One strip along the top says all of the party's wait: its code, who is in, and the host's way to go now.
+        var party = Panel(Row(gap: 32,
+            Column(gap: 0,
+                Caption("Party code"),
+                Figure().FontSize(64).Tinted(Theme.Primary).Named("Party code").As(out var code)),
+            Row(gap: 14, Spinner(36).As(out var partyWait), Strong().FontSize(32).Named("Party players").As(out var players)),
+            forceStart))
+            .Padded((32, 12)).At(Anchor.Top, new Edges(Top: 8)).Named("Party").Hidden();
+        var lobby = Plate(Row(gap: 16, Spinner(40), Strong("Waiting for players").Named("Lobby")))
             .Padded((28, 12)).At(Anchor.Top, new Edges(Top: 8));
         var wrongWay = Plate(Row(gap: 16, Icon(Icons.WrongWay, 64).Tinted(Theme.Bad), HudText("WRONG WAY", 64)))
             .At(Anchor.Center, new Edges(Bottom: 360));
@@ -132,8 +137,8 @@ public static class RaceHudLayout
             partyCodeText = code,
             partyCodeBox = party,
             partyNumberPlayersText = players,
+            partyWait = partyWait,
             forceStartRaceButton = forceStart,
-            lobbyText = lobbyText,
             lobbyBox = lobby,
         };
         forceStart.Clicked += screen.OnForceStartRace;
@@ -156,7 +161,7 @@ public static class RaceHudLayout
             Row(gap: 20, Icon(Icons.Trophy, 64).Tinted(Theme.Primary), Title("Finish").Growing(), timeLeft),
             grid,
             proceed.At(Anchor.Right)))
-            .Padded(40).At(Anchor.Center);
+            .Padded(40).At(Anchor.Center).With(new HudBox());
         var manager = new ResultSlotManager { slots = [.. slots.Select(slot => slot.Slot)] };
         grid.Owner.Add(manager);
         var root = Stack(new Box { Color = Theme.Scrim.WithAlpha(0.45f) }, panel).Named("Finish panel");

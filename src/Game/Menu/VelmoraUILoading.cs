@@ -13,6 +13,9 @@ public class VelmoraUILoading : VelmoraUIScreen
     public Label? textTip;
     public LoadingTipsManager? tipsManager;
 
+    /// <summary>The way back, which leaves at once when the screen goes, so that it never fades over the race's corner.</summary>
+    internal Element? _disconnectButton;
+
     internal Label? _text;
     internal Sprite? _defaultSprite;
 
@@ -30,6 +33,7 @@ public class VelmoraUILoading : VelmoraUIScreen
     public override void Hide()
     {
         base.Hide();
+        _disconnectButton?.Active = false;
         _visit.Cancel();
     }
 
@@ -37,6 +41,7 @@ public class VelmoraUILoading : VelmoraUIScreen
     {
         base.Show();
         _visit = new CancellationTokenSource();
+        _disconnectButton?.Active = true;
         panel.Active = false;
         if (tipsManager?.GetRandomTip() is { } tip)
         {

@@ -64,6 +64,30 @@ public sealed class RaceScreenTests : RacePlaytest
         Assert.Single(analytics, line => line.Contains("race_finished") && line.Contains("\"position\":1"));
     }
 
+    [Theory]
+    [InlineData("Racing", 0f)]
+    [InlineData("Isometric", 1f)]
+    public async Task The_players_own_name_floats_over_the_car_only_in_the_camera_from_above(string camera, float opacity)
+    {
+        var ana = await Racer("Ana", beforeLaunch: player =>
+        {
+            player.Prefer("CameraType", camera);
+            return Task.CompletedTask;
+        });
+        await PressInMenu(ana, "Practice");
+        await InRace(ana);
+        await Sees(ana, "GO!");
+        // The countdown keeps names out of its way while it shows.
+        await Wait(2);
+
+        Assert.Equal(opacity, ana.Read(() =>
+        {
+            var context = World.Find<CustomViewContext>()!;
+            var own = World.FindAll<BaseCarView>().Single(view => view.Entity == context.LocalCar);
+            return own.canvasPlayer.label!.Opacity;
+        }));
+    }
+
     private static float SpeedOf(Player player) => player.Read(() =>
     {
         var context = World.Find<CustomViewContext>()!;

@@ -126,6 +126,7 @@ public sealed class BaseCarView : EntityView
         else if (frame.GetRuntimePlayer(player) is { } runtime)
         {
             Owner.Name = runtime.PlayerName;
+            canvasPlayer.isOwnCar = Runner.IsLocal(player);
             canvasPlayer.SetName(runtime.PlayerName);
             canvasPlayer.SetFlag(runtime.Nation);
         }

@@ -33,11 +33,12 @@ public sealed class VIEW_Play : VIEWBase
 
     public required Label partyNumberPlayersText { get; init; }
 
+    /// <summary>Turns beside the count until every place is taken.</summary>
+    public required Element partyWait { get; init; }
+
     public required Element forceStartRaceButton { get; init; }
 
-    /// <summary>The lobby's line, while it waits for players.</summary>
-    public required Label lobbyText { get; init; }
-
+    /// <summary>The lobby's line while it waits for players; a party's strip says it in its place.</summary>
     public required Element lobbyBox { get; init; }
 
     public int maxCars { get; private set; }
@@ -118,13 +119,9 @@ public sealed class VIEW_Play : VIEWBase
         }
 
         var started = verified.HasSingleton<CountDown>() && verified.Singleton<CountDown>().GameStarted;
-        lobbyBox.Active = !started && !verified.Race.ConnectionResolved;
-        if (lobbyBox.Active)
-        {
-            lobbyText.Text = $"Waiting for players  {verified.Race.playersConnected}/{verified.PlayerCount}";
-        }
-
-        if (!started && verified.Race.GameMode == RuntimeConfig.GameModeType.Party)
+        var party = !started && verified.Race.GameMode == RuntimeConfig.GameModeType.Party;
+        lobbyBox.Active = !started && !party && !verified.Race.ConnectionResolved;
+        if (party)
         {
             ShowParty(verified);
         }
@@ -140,6 +137,7 @@ public sealed class VIEW_Play : VIEWBase
         partyCodeBox.Active = true;
         partyCodeText.Text = World.Find<VelmoraConnectionBehaviour>()?.SessionName ?? VelmoraUIParty.partyCodeGenerated ?? "";
         partyNumberPlayersText.Text = $"Players: {verified.Race.playersConnected}/{verified.PlayerCount}";
+        partyWait.Active = !verified.Race.ConnectionResolved;
         forceStartRaceButton.Active = Runner.LocalPlayer.Index == 0 && !_hasForcedStart;
     }
 }
