@@ -15,6 +15,7 @@ return LaunchCommand.Run(args, ServerOptions.DefaultDataFolder, Play);
 
 static void Play(LaunchOptions options)
 {
+    Boot.ReadAhead();
     Performance.IsLogged = options.Debug;
     var configuration = Boot.ReadConfiguration();
     using var profile = Profiles.Open(options);
