@@ -26,7 +26,8 @@ public sealed class RacePositionSystem : FrameSystem
     private static Fixed Progress(in Waypoints course, in CarDriving driving, Vec3 position)
     {
         ref readonly var target = ref driving.CurrentWaypoint;
-        var headsForTheLine = course.HasLaps && target.me == course.StartWaypoint;
+        // The grid stands before the line: a car that has not yet come round is at the start of its lap, not at its end.
+        var headsForTheLine = course.HasLaps && target.me == course.StartWaypoint && driving.LastWaypointVisited.me == target.prev;
         var targetDistance = headsForTheLine ? course.LapOrTotalDistance : target.TotalDistance;
         return targetDistance - Vec3.Distance(position, target.childBotDriveArea.Position) + course.LapOrTotalDistance * driving.CurrentLap;
     }

@@ -44,6 +44,16 @@ public class CourseTests
     }
 
     [Fact]
+    public void A_car_that_has_left_the_grid_ranks_ahead_of_one_still_on_it()
+    {
+        var race = TestRace.Started(2, ground: ProvingGround.Laps);
+        Drive(race, 1, 3);
+        race.Run(1);
+
+        Assert.Equal((2, 1), (race.Of<CarDriving>(0).RacePosition, race.Of<CarDriving>(1).RacePosition));
+    }
+
+    [Fact]
     public void A_player_may_respawn_their_own_car_and_any_car_in_the_water_but_no_other()
     {
         var race = TestRace.Started(2);
