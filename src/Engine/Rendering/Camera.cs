@@ -26,11 +26,16 @@ public sealed class Camera : Component
     /// <inheritdoc cref="Viewpoint.ShadowRadius"/>
     public float? ShadowRadius { get; init; }
 
-    /// <summary>A close look at a small set costs so little that the middle quality level draws it like the highest.</summary>
+    /// <summary>
+    /// A close look at a small set costs so little that the middle quality level draws it like the highest, while its scene
+    /// is the only one loaded: beside another, such as a finished race, the larger buffers would come on top of that one's.
+    /// </summary>
     public bool IsCloseUp { get; init; }
 
     public Viewpoint Viewpoint =>
         new(Owner.Position, Owner.Rotation, FieldOfView, NearClip, FarClip) { ShadowRadius = ShadowRadius };
+
+    private bool IsAlone => World.Scenes.All(scene => scene == Owner.Scene || scene == World.Persistent);
 
     /// <summary>Finds a point of the world in the window. False when it is behind the camera.</summary>
     /// <param name="viewport">From (0, 0) at the top left to (1, 1); outside that range when the point is off screen.</param>
@@ -47,7 +52,7 @@ public sealed class Camera : Component
     /// <summary>Fills a frame with all that this camera sees.</summary>
     internal void Capture(RenderFrame frame)
     {
-        var quality = IsCloseUp && Display.Quality == QualityLevel.Medium ? QualityProfile.High : QualityProfile.Current;
+        var quality = IsCloseUp && Display.Quality == QualityLevel.Medium && IsAlone ? QualityProfile.CloseUp : QualityProfile.Current;
         frame.Begin(Viewpoint, Atmosphere, quality, Display.Size);
         foreach (var drawable in Drawable.Running)
         {

@@ -15,6 +15,12 @@ internal sealed record QualityProfile(
 
     public static QualityProfile High { get; } = new(AntiAliasing.Multisampling, 2048, 44, DetailShare: 1, ParticleShare: 1);
 
+    /// <summary>
+    /// The highest level's smooth edges and soft shadows for a close look at a small set on the middle level. Its shadows
+    /// fall on a few metres only, so a smaller map is as sharp there, and it is a quarter of the memory.
+    /// </summary>
+    public static QualityProfile CloseUp { get; } = High with { ShadowMapSize = Medium.ShadowMapSize };
+
     /// <summary>Waves drawn on the water, which a software renderer pays for on every pixel of sea; the shore's foam stays.</summary>
     public bool HasRipples => AntiAliasing != AntiAliasing.None;
 

@@ -44,6 +44,20 @@ public sealed class Sprite
         return Painted(width, height, canvas => canvas.DrawImage(image.Value, 0, 0, sampling), name);
     }
 
+    /// <summary>A PNG or JPEG file, read and decoded when the sprite is first measured or drawn, and kept decoded from then on.</summary>
+    public static Sprite FromImageFile(string path, string name = "") => new(name, () =>
+    {
+        var encoded = SKImage.FromEncodedData(path) ?? throw new FormatException($"Sprite '{name}' is no image: {path}");
+        var image = encoded.ToRasterImage(ensurePixelData: true);
+        if (!ReferenceEquals(image, encoded))
+        {
+            encoded.Dispose();
+        }
+
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        return new Artwork(new Vector2(image.Width, image.Height), canvas => canvas.DrawImage(image, 0, 0, sampling));
+    });
+
     /// <summary>Stretches the picture over <paramref name="target"/>.</summary>
     public void Paint(SKCanvas canvas, SKRect target)
     {

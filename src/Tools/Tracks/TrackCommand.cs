@@ -51,13 +51,14 @@ public static class TrackCommand
     {
         var (name, folder) = (TrackSource.TrackOption("The track to photograph; all of them if left out."), TrackSource.AssetsOption());
         var output = new Option<string>("--out") { Description = "The folder to write the PNG files into; the current one if left out.", HelpName = "folder" };
-        var command = new Command("photos", "Renders a track's scenery with a full grid, from high behind and from just behind the cars.") { name, output, folder };
+        var previews = new Option<bool>("--previews") { Description = "Takes only the picture that the game's track pickers show, named after the track, as in assets/race/tracks." };
+        var command = new Command("photos", "Renders a track's scenery with a full grid, from high behind and from just behind the cars.") { name, output, previews, folder };
         command.SetAction(arguments => TrackSource.Run(arguments, folder, assets =>
         {
             var target = Directory.CreateDirectory(arguments.GetValue(output) ?? ".").FullName;
             foreach (var track in arguments.GetValue(name) is { } one ? [TrackSource.Find(assets, one)] : assets.All<Track>())
             {
-                foreach (var path in TrackPhotos.Take(track, target)) arguments.InvocationConfiguration.Output.WriteLine(path);
+                foreach (var path in TrackPhotos.Take(track, target, arguments.GetValue(previews))) arguments.InvocationConfiguration.Output.WriteLine(path);
             }
 
             return 0;

@@ -16,10 +16,14 @@ public static class TrackPhotos
 {
     private const int Spots = 6;
 
+    // Far enough behind the line to take in the whole grid and the gantry.
+    private const float BehindTheLine = 8;
+
     private static readonly Resolution Size = new(1280, 720);
 
     /// <summary>Writes the pictures into a folder and returns their paths. It needs a display.</summary>
-    public static IReadOnlyList<string> Take(Track track, string folder)
+    /// <param name="isPreview">Only the first from high behind, the grid at the line, which the game ships as the track's picture.</param>
+    public static IReadOnlyList<string> Take(Track track, string folder, bool isPreview = false)
     {
         using var host = new DesktopHost($"Photos of {track.Name}", Size);
         using var loop = new FrameLoop(host);
@@ -40,20 +44,31 @@ public static class TrackPhotos
             using var hold = Photo.Hold(subject);
             var atmosphere = TrackScenery.AtmosphereOf(track);
             var length = track.Course.Length.ToFloat();
+            void Write(string path, Viewpoint eye)
+            {
+                var sprite = Photo.AsSprite(Path.GetFileName(path), Size, () => new Photo(subject, eye, atmosphere));
+                using var bitmap = sprite.Rasterize(Size.Width, Size.Height);
+                using (var file = File.Create(path))
+                {
+                    bitmap.Encode(file, SKEncodedImageFormat.Png, 90);
+                }
+
+                written.Add(path);
+            }
+
+            var start = track.Course.Start.ToFloat() - BehindTheLine;
+            if (isPreview)
+            {
+                Write(Path.Combine(folder, $"{TrackSource.NameOf(track)}.png"), Isometric(track, start));
+                return;
+            }
+
             for (var spot = 0; spot < Spots; spot++)
             {
-                var distance = spot == 0 ? track.Course.Start.ToFloat() - 8 : length * spot / Spots;
+                var distance = spot == 0 ? start : length * spot / Spots;
                 foreach (var (name, eye) in (ReadOnlySpan<(string, Viewpoint)>)[("iso", Isometric(track, distance)), ("chase", Chase(track, distance))])
                 {
-                    var sprite = Photo.AsSprite(name, Size, () => new Photo(subject, eye, atmosphere));
-                    using var bitmap = sprite.Rasterize(Size.Width, Size.Height);
-                    var path = Path.Combine(folder, $"{TrackSource.NameOf(track)}-{spot}-{name}.png");
-                    using (var file = File.Create(path))
-                    {
-                        bitmap.Encode(file, SKEncodedImageFormat.Png, 90);
-                    }
-
-                    written.Add(path);
+                    Write(Path.Combine(folder, $"{TrackSource.NameOf(track)}-{spot}-{name}.png"), eye);
                 }
             }
         });

@@ -73,6 +73,25 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_close_up_on_the_middle_level_smooths_its_edges_only_while_its_scene_is_the_only_one_loaded()
+    {
+        Display.Quality = QualityLevel.Medium;
+        var closeUp = Place(default, new Camera { IsCloseUp = true });
+
+        closeUp.Capture(_frame);
+        Assert.Equal(AntiAliasing.Multisampling, _frame.Quality.AntiAliasing);
+        Assert.Equal(QualityProfile.Medium.ShadowMapSize, _frame.Quality.ShadowMapSize);
+
+        var race = World.Load("Race", _ => { });
+        closeUp.Capture(_frame);
+        Assert.Same(QualityProfile.Medium, _frame.Quality);
+
+        World.Unload(race);
+        closeUp.Capture(_frame);
+        Assert.Equal(AntiAliasing.Multisampling, _frame.Quality.AntiAliasing);
+    }
+
+    [Fact]
     public void The_lowest_quality_drops_mapped_shadows_far_detail_and_particles_but_keeps_the_cheap_shadow()
     {
         Display.Quality = QualityLevel.Low;

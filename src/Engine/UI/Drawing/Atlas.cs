@@ -9,9 +9,11 @@ namespace Zanfrel.Engine.UI;
 /// </summary>
 internal sealed class Atlas
 {
-    private const int PageSize = 2048;
+    // Small pages, since the software renderer keeps every page whole in memory, and a screen that needs a few glyphs
+    // more than the last page holds would otherwise cost another 16 MB.
+    private const int PageSize = 1024;
     private const int LargestShared = PageSize / 3;
-    private const long SmallestBudget = 3L * PageSize * PageSize;
+    private const long SmallestBudget = 12L * PageSize * PageSize;
 
     // One clear pixel is drawn, to smooth the edges of anything turned; a second keeps the neighbours from bleeding in.
     private const int Gutter = 2;
