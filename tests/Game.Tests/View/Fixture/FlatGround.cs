@@ -3,7 +3,9 @@ using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.View.Fixture;
 
-/// <summary>A flat square with a short ring of waypoints, and as many mines and turrets as a test asks for, well off the road.</summary>
+/// <summary>
+/// A flat square with a short ring of waypoints and a pond, and as many mines and turrets as a test asks for, well off the road.
+/// </summary>
 internal sealed class FlatGround(int mines, int turrets) : Map
 {
     private const int WaypointCount = 8;
@@ -13,6 +15,8 @@ internal sealed class FlatGround(int mines, int turrets) : Map
     [
         StaticCollider.Box(new Pose(Vec3.Down), new Vec3(300, 1, 300), material: new("materials/asphalt")),
     ]);
+
+    public static Vec3 Pond => new(60, 0, 60);
 
     public static Vec3 MinePlace(int index) => new(-100, 0, index * 10);
 
@@ -50,6 +54,9 @@ internal sealed class FlatGround(int mines, int turrets) : Map
         frame.Set(course, new Cars());
         frame.Set(course, new CountDown { IsCountingDown = true });
         frame.Set(course, new Waypoints { StartWaypoint = chain[0], HasLaps = true, Laps = 1, LapOrTotalDistance = WaypointCount * 10 });
+
+        var water = Collider.Sphere(5) with { IsTrigger = true, Layer = frame.Physics.Settings.LayerOf(Layers.WaterPlane) };
+        frame.Create(new Prototype().With(new Pose(Pond)).With(water));
 
         for (var i = 0; i < mines; i++)
         {
