@@ -10,7 +10,8 @@ namespace Zanfrel.Game.Tests.View.Fixture;
 
 /// <summary>
 /// The race scene's views over a session of one player on <see cref="FlatGround"/>, with the game's own rules and one more
-/// system that the test scripts. Each frame is a sixtieth of a second on the test's clock.
+/// system that the test scripts. Each frame is a sixtieth of a second on the test's clock. Make it in the test's constructor:
+/// one made inside a test method left the test run hanging after the test.
 /// </summary>
 internal sealed class ScriptedRace : IDisposable
 {
