@@ -42,6 +42,15 @@ public class VelmoraUIResult : VelmoraUIScreen
     public Label textNationTotalScore = null!;
     public Image imageNationFlag = null!;
 
+    /// <summary>The panel that holds the rewards, the bet and the nation, with the claim at its foot.</summary>
+    public SceneObject rewardsPanel = null!;
+
+    /// <summary>Where the claim goes when the panel has nothing to show: under the place and the car.</summary>
+    public SceneObject claimAlone = null!;
+
+    /// <summary>The claim's place in the panel.</summary>
+    public SceneObject claimInPanel = null!;
+
     // A showing's amounts are handed over once; the next race's showing makes new ones.
     private bool _isClaimed;
     private int _showing;
@@ -62,6 +71,7 @@ public class VelmoraUIResult : VelmoraUIScreen
         generalRewards.Active = gameMode == RuntimeConfig.GameModeType.Classic;
         rewardDuel.Active = gameMode == RuntimeConfig.GameModeType.Duel;
         nationPanelResult.Active = false;
+        PlaceClaim();
         EventManager.InvokeFinishGame(carPosition + 1, 0);
         textNumberPosition.Text = $"#{carPosition + 1}";
         imageCar.Sprite = Resources.Load<Sprite>($"CarSprites/{PlayerChoices.Car}");
@@ -174,6 +184,19 @@ public class VelmoraUIResult : VelmoraUIScreen
         }
 
         textCoinsBet.Text = "0";
+    }
+
+    // A party earns nothing, so an empty panel would only push the place aside.
+    private void PlaceClaim()
+    {
+        var alone = gameMode == RuntimeConfig.GameModeType.Party;
+        rewardsPanel.Active = !alone;
+        var slot = alone ? claimAlone : claimInPanel;
+        if (continueButton.Owner.Parent != slot)
+        {
+            continueButton.Owner.SetParent(slot);
+            continueButton.Anchor = alone ? Anchor.Center : Anchor.Right;
+        }
     }
 
     private void ShowDuel()

@@ -53,9 +53,12 @@ public static class ResultLayout
         screen.continueButton = claimButton;
         screen.selectedUIElement = claimButton;
 
-        var body = Row(gap: 64,
-            Column(gap: Theme.WideGap, place, car).Centered(),
-            Panel(Column(gap: Theme.WideGap, rewards, duel, nation, Spacer(), claim.At(Anchor.Right))).Sized(RewardsWidth));
+        // The claim moves under the car when the panel is hidden, so it stays below what the player reads.
+        var alone = Column(gap: Theme.WideGap, place, car).Centered();
+        var beside = Column(gap: Theme.WideGap, rewards, duel, nation, Spacer(), claim.At(Anchor.Right));
+        var panel = Panel(beside).Sized(RewardsWidth);
+        (screen.rewardsPanel, screen.claimAlone, screen.claimInPanel) = (panel.Owner, alone.Owner, beside.Owner);
+        var body = Row(gap: 64, alone, panel);
         return screen.On(Stack(Backdrop(),
             Column(gap: Theme.WideGap, Title("Race over"), body.At(Anchor.Center).Growing()).Padded((Theme.ScreenMargin, 40))));
     }

@@ -134,6 +134,36 @@ public sealed class ResultTests : RacePlaytest
     }
 
     [Fact]
+    public async Task A_party_shows_the_place_alone_with_the_claim_under_it_and_a_classic_race_after_it_gets_its_panel_back()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithoutAds);
+        foreach (var (mode, place, panelled) in new[] { (Party, 1, false), (Classic, 2, true), (Duel, 0, true), (Party, 3, false) })
+        {
+            await Finish(ana, mode, place);
+            await Wait(1);
+            // Plain numbers, since the player's own types live in its sandbox.
+            var (placeRight, placeBottom, placeMiddle) = ana.Read(() => Edges(World.Find<VelmoraUIResult>()!.textNumberPosition));
+            var (claimLeft, claimTop, claimMiddle) = ana.Read(() => Edges(World.Find<VelmoraUIResult>()!.continueButton));
+            Assert.Equal(panelled, ana.Read(() => World.Find<VelmoraUIResult>()!.rewardsPanel.IsActiveInScene));
+            Assert.Equal(panelled, ana.Sees.Text("Rewards") || ana.Sees.Text("The bet"));
+            if (panelled)
+            {
+                Assert.True(claimLeft > placeRight, $"{mode}: the claim left the panel beside the place.");
+            }
+            else
+            {
+                Assert.True(claimTop > placeBottom, "A party's claim is not under its place.");
+                Assert.InRange(claimMiddle - placeMiddle, -1, 1);
+            }
+
+            ana.Do(() => World.Find<VelmoraUIController>()!.Show<VelmoraUIMain>());
+        }
+
+        static (float, float, float) Edges(Engine.UI.Element element) =>
+            (element.ScreenRect.Right, element.ScreenRect.Bottom, element.ScreenRect.Center.X);
+    }
+
+    [Fact]
     public async Task A_duel_won_and_lost_moves_the_bet_from_the_loser_to_the_winner_on_the_backend()
     {
         const string room = "Duel_20261230090000_4321";
