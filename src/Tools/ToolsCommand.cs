@@ -2,6 +2,7 @@ using System.CommandLine;
 using Zanfrel.Tools.Load;
 using Zanfrel.Tools.NetRace;
 using Zanfrel.Tools.Races;
+using Zanfrel.Tools.Showroom;
 using Zanfrel.Tools.Tracks;
 
 namespace Zanfrel.Tools;
@@ -12,6 +13,7 @@ public static class ToolsCommand
     {
         RaceToolCommand.Create(),
         TrackCommand.Create(),
+        CarCommand.Create(),
         NetRaceCommand.Create(),
         new Command("load", "Measure a server under load.") { BackendLoad.Create(), RoomsLoad.Create() },
     };

@@ -46,11 +46,16 @@ public sealed class ModelTests : IDisposable
             CarModels.Create("1A").Body.Get<MeshRenderer>()!.Mesh, CarModels.Create("../9Z").Body.Get<MeshRenderer>()!.Mesh);
 
     [Fact]
-    public void A_car_picture_is_blank_but_usable_without_a_window()
+    public void Every_car_has_its_shipped_picture_and_a_fresh_photo_is_blank_but_usable_without_a_window()
     {
-        using var picture = Resources.Load<Sprite>("CarSprites/3A")!.Rasterize(6, 4);
+        foreach (var id in CarModels.Ids)
+        {
+            using var shipped = Resources.Load<Sprite>($"CarSprites/{id}")!.Rasterize(6, 4);
+            Assert.Contains(shipped.Pixels, pixel => pixel.Alpha > 0);
+        }
 
-        Assert.All(picture.Pixels, pixel => Assert.Equal(0, pixel.Alpha));
+        using var photo = CarModels.Photograph("3A").Rasterize(6, 4);
+        Assert.All(photo.Pixels, pixel => Assert.Equal(0, pixel.Alpha));
     }
 
     [Fact]

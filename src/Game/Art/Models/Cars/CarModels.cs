@@ -3,6 +3,8 @@ using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Rendering;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
+using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Art;
 
@@ -39,15 +41,26 @@ public static class CarModels
 
     /// <summary>
     /// Offers the showroom cars under "Cars/" and their pictures under "CarSprites/". Nothing is built until it is used.
+    /// The pictures are taken once with the tools and shipped beside each car: a photo at the highest quality in the game
+    /// compiles the renderer's multisampled shaders and holds its buffers, tens of megabytes beside a finished race.
     /// </summary>
     public static void Register()
     {
         foreach (var id in Ids)
         {
             Resources.RegisterTemplate($"Cars/{id}", () => Create(id, ShowroomDroop).Owner);
-            Resources.Register($"CarSprites/{id}", () => Photo.AsSprite(id, PictureSize, () => Pose(id)));
+            var file = PictureFileOf(id);
+            Resources.Register($"CarSprites/{id}", () => File.Exists(file) ? Sprite.FromImageFile(file, id) : Photograph(id));
         }
     }
+
+    /// <summary>The car's picture taken now, as the shipped file was. It stays blank on a headless host.</summary>
+    public static Sprite Photograph(string id) => Photo.AsSprite(id, PictureSize, () => Pose(id));
+
+    /// <summary>Where a car's picture lies: beside its item, under the same name.</summary>
+    /// <param name="folder">The race assets; those that came with the program if left out.</param>
+    public static string PictureFileOf(string id, string? folder = null) =>
+        Path.Combine(folder ?? RaceAssets.Folder, "cars", $"{id}.png");
 
     /// <summary>
     /// A new car that stands on its wheels. The id may be another player's text, so an unknown one gives the starter.
