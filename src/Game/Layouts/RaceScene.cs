@@ -69,8 +69,7 @@ public static class RaceScene
     private static void AddControls(Scene scene)
     {
         // The camera is turned clockwise, and the stick's turn is counted the other way.
-        var type = CameraPreference.IsRacing ? RaceCameraInput.CameraType.RACING : RaceCameraInput.CameraType.ISOMETRIC;
-        scene.Add(new RaceCameraInput()).SetCameraType(type, -IsometricYaw);
+        scene.Add(new RaceCameraInput()).SetCameraType(RaceCameraInput.TypeOf(CameraPreference.Text), -IsometricYaw);
         scene.Add(new LocalInputPoller());
     }
 }

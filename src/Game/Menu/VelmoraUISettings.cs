@@ -180,8 +180,7 @@ public class VelmoraUISettings : VelmoraUIScreen
         var type = _cameraTypeDropdown.Options[index];
         PlayerChoices.CameraType = type;
         Preferences.Save();
-        RaceCameraInput.Instance?.SetCameraType(
-            type == CameraPreference.Racing ? RaceCameraInput.CameraType.RACING : RaceCameraInput.CameraType.ISOMETRIC, Fixed.Zero);
+        RaceCameraInput.Instance?.SetCameraType(RaceCameraInput.TypeOf(type), Fixed.Zero);
     }
 
     /// <summary>There is no way to delete an account, and the player must not be led to think that it is gone.</summary>

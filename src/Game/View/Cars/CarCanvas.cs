@@ -44,7 +44,7 @@ public sealed class CarCanvas : Component
 
     private bool Hides(WorldLabel label) =>
         HudBox.Covers(label.ScreenRect)
-        || (isOwnCar && RaceCameraInput.Instance?.CurrentCameraType == RaceCameraInput.CameraType.RACING)
+        || (isOwnCar && RaceCameraInput.Instance?.IsRacing == true)
         || (Camera.Main is { } camera && Vector3.Distance(camera.Owner.Position, Owner.Position) < CloseDistance);
 
     public void SetDebugInfo(string info)

@@ -17,6 +17,8 @@ public sealed class RaceCameraInput : Component
 
     public CameraType CurrentCameraType { get; private set; }
 
+    public bool IsRacing => CurrentCameraType == CameraType.RACING;
+
     /// <summary>Degrees, anticlockwise.</summary>
     public Fixed StaticRotationY { get; private set; }
 
@@ -29,7 +31,10 @@ public sealed class RaceCameraInput : Component
         TypeChanged?.Invoke(type);
     }
 
-    public Vector2 TransformInput(Vector2 stick) => CurrentCameraType == CameraType.RACING
+    /// <summary>The type that the preference's text names: any text but the racing one means isometric.</summary>
+    public static CameraType TypeOf(string text) => text == CameraPreference.Racing ? CameraType.RACING : CameraType.ISOMETRIC;
+
+    public Vector2 TransformInput(Vector2 stick) => IsRacing
         ? stick
         : Vector2.Transform(stick, Matrix3x2.CreateRotation(float.DegreesToRadians(StaticRotationY.ToFloat())));
 
