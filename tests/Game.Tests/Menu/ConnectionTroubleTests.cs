@@ -1,10 +1,15 @@
 using Zanfrel.Engine.Hosting;
+using Zanfrel.Game.Menu;
 using Zanfrel.Game.Tests.Harness;
+using Zanfrel.Online.Rooms;
 
 namespace Zanfrel.Game.Tests.Menu;
 
 public sealed class ConnectionTroubleTests : RacePlaytest
 {
+    /// <summary>Slow enough that a test can step in between two replies of the server.</summary>
+    private static readonly LinkFaults SlowLink = LinkFaults.FromMilliseconds(1000);
+
     [Fact]
     public async Task A_missing_or_full_room_and_a_wrong_code_each_say_so_and_leave_a_menu_that_works()
     {
@@ -58,6 +63,27 @@ public sealed class ConnectionTroubleTests : RacePlaytest
         await Wait(2);
 
         Assert.False(ana.Sees.Text("Connection Failed"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_attempt_that_ends_between_the_room_and_its_race_leaves_nothing_to_rejoin(bool cancels)
+    {
+        var ana = await Racer("Ana");
+        ana.Network.Machine.Faults = SlowLink;
+        await ana.Press("Race");
+        await Until(() => ana.Read(ReconnectStore.Load) is not null, what: "Ana to be seated in a room");
+
+        // The room has seated her, and the race will not answer its start.
+        ana.Network.Machine.IsCut = true;
+        if (cancels)
+        {
+            await ana.Press("Cancel");
+        }
+
+        await Sees(ana, "Connection Failed");
+        Assert.Null(ana.Read(ReconnectStore.Load));
     }
 
     [Fact]
