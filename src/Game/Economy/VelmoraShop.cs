@@ -88,6 +88,12 @@ public sealed class VelmoraShop : VelmoraUIScreen
         return rect.Left < view.Right && view.Left < rect.Right && rect.Top < view.Bottom && view.Top < rect.Bottom;
     }
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        new VelmoraGraphicsSettings().Apply();
+    }
+
     protected override void OnFrame()
     {
         // While the shelf opens its cards have no height yet, and every one would seem out of view.

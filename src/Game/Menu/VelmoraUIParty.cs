@@ -40,7 +40,8 @@ public class VelmoraUIParty : VelmoraUIScreen
 
         _sessionCodeField.SetWithoutNotify("");
         (_sessionCodeField.Placeholder, _sessionCodeField.MaxLength) = (new string('-', generator.Length), generator.Length);
-        if (_regionRequest is null || !_regionRequest.IsCompletedSuccessfully || _regionRequest.Result is null)
+        // One still under way is waited for, not asked again.
+        if (_regionRequest is null || (_regionRequest.IsCompleted && !HasRegions(_regionRequest)))
         {
             _regionRequest = Connection.RequestAvailableOnlineRegionsAsync(ConnectionArgs);
             LogRegionsAsync(_regionRequest).Forget();
@@ -112,6 +113,9 @@ public class VelmoraUIParty : VelmoraUIScreen
             {
                 await Controller.PopupAsync(
                     $"The session code '{code}' is not a valid session code (cannot decode the region).", "Invalid Session Code");
+
+                // The wait for the regions may have put the loading screen up, which would be a dead end now.
+                Controller.Show<VelmoraUIParty>();
                 return;
             }
 
@@ -122,6 +126,10 @@ public class VelmoraUIParty : VelmoraUIScreen
         ConnectionArgs.FillLocalPlayer();
         await Controller.JoinRaceAsync();
     }
+
+    /// <summary>An empty list is no better than none: a party cannot be made or found with it.</summary>
+    private static bool HasRegions(Task<List<VelmoraOnlineRegion>?> request) =>
+        request.IsCompletedSuccessfully && request.Result is { Count: > 0 };
 
     private static async Task LogRegionsAsync(Task<List<VelmoraOnlineRegion>?> request)
     {

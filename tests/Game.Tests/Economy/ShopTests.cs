@@ -1,3 +1,4 @@
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
@@ -278,6 +279,20 @@ public sealed class ShopTests : RacePlaytest
             Assert.Equal((index, tab), ana.Read(() =>
                 World.Find<VelmoraShop>()!.tabsContainer is var tabs ? (tabs.currentTab, tabs.focus.Owner.Parent!.Name) : default));
         }
+    }
+
+    [Fact]
+    public async Task The_shop_applies_the_saved_frame_rate_when_it_first_opens()
+    {
+        var ana = await Racer("Ana", beforeLaunch: player =>
+        {
+            player.Prefer(VelmoraConnectArgs.PreferencePrefix + "Framerate", "30");
+            return Task.CompletedTask;
+        });
+        ana.Do(() => Display.TargetFrameRate = 120);
+
+        await ana.Press("Shop");
+        Assert.Equal(30, ana.Read(() => Display.TargetFrameRate));
     }
 
     [Fact]

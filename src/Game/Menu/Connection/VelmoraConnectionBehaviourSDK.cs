@@ -115,8 +115,65 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         _cancellation = new CancellationTokenSource();
         _linkedCancellation = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token, _quitting.Token);
         _disconnectCause = 0;
-        var token = _linkedCancellation.Token;
+        var result = await AttemptAsync(connectArgs, _linkedCancellation.Token);
 
+        // The room keeps the way back as soon as it seats the player. An attempt that never reached its race leaves nothing to
+        // rejoin, and a restart must not put the player back into a room they gave up.
+        if (!result.Success)
+        {
+            ReconnectStore.Reset();
+        }
+
+        return result;
+    }
+
+    protected override Task DisconnectAsyncInternal(int reason)
+    {
+        if (_cancellation is not null)
+        {
+            _cancellation.Cancel();
+            return Task.CompletedTask;
+        }
+
+        if (reason == ConnectFailReason.UserRequest)
+        {
+            ReconnectStore.Reset();
+        }
+
+        return CleanupAsync();
+    }
+
+    protected override void OnCreated()
+    {
+        _lastUpdate = Clock.Now;
+        App.Quitting += QuitAtOnce;
+    }
+
+    protected override void OnFrame()
+    {
+        var elapsed = TimeSpan.FromSeconds(Clock.Now - _lastUpdate);
+        _lastUpdate = Clock.Now;
+        for (var i = _surveyors.Count - 1; i >= 0; i--)
+        {
+            _surveyors[i].Service();
+        }
+
+        _entering?.Service();
+        Client?.Service();
+        if (Runner is { State: not SessionState.Ended } runner)
+        {
+            runner.Update(elapsed);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        App.Quitting -= QuitAtOnce;
+        QuitAtOnce();
+    }
+
+    private async Task<ConnectResult> AttemptAsync(VelmoraConnectArgs connectArgs, CancellationToken token)
+    {
         var client = _entering = connectArgs.Client ?? Services.CreateRoomClient();
         client.ReconnectInformationRenewed += ReconnectStore.Save;
         try
@@ -163,51 +220,6 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         client.Disconnected -= NoticeDisconnect;
         DisposeCancellation();
         return ConnectResult.Ok();
-    }
-
-    protected override Task DisconnectAsyncInternal(int reason)
-    {
-        if (_cancellation is not null)
-        {
-            _cancellation.Cancel();
-            return Task.CompletedTask;
-        }
-
-        if (reason == ConnectFailReason.UserRequest)
-        {
-            ReconnectStore.Reset();
-        }
-
-        return CleanupAsync();
-    }
-
-    protected override void OnCreated()
-    {
-        _lastUpdate = Clock.Now;
-        App.Quitting += QuitAtOnce;
-    }
-
-    protected override void OnFrame()
-    {
-        var elapsed = TimeSpan.FromSeconds(Clock.Now - _lastUpdate);
-        _lastUpdate = Clock.Now;
-        for (var i = _surveyors.Count - 1; i >= 0; i--)
-        {
-            _surveyors[i].Service();
-        }
-
-        _entering?.Service();
-        Client?.Service();
-        if (Runner is { State: not SessionState.Ended } runner)
-        {
-            runner.Update(elapsed);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        App.Quitting -= QuitAtOnce;
-        QuitAtOnce();
     }
 
     private static void PatchConnectArgs(VelmoraConnectArgs args)
