@@ -54,6 +54,20 @@ public sealed class HomeTests : RacePlaytest
     }
 
     [Fact]
+    public async Task The_music_comes_back_after_a_quick_race_that_found_no_track_to_draw_and_said_so()
+    {
+        var ana = await Racer("Ana", draws: "Atlantis");
+        ana.ExpectErrors("Atlantis");
+
+        await ana.Press("Race");
+        await Sees(ana, "Connection Failed", "no track to race on");
+        await Wait(1.5);
+        Assert.False(Hears(ana));
+        await ana.Press("OK");
+        await Until(() => Hears(ana));
+    }
+
+    [Fact]
     public async Task NoAds_of_the_account_is_mirrored_into_the_preferences_and_so_is_its_absence()
     {
         var ana = NewPlayer("Ana");
