@@ -250,6 +250,7 @@ public class VelmoraUIMain : VelmoraUIScreen
         {
             flagImage.Sprite = Resources.Load<Sprite>($"Flags/{nation}");
             PlayerChoices.Nation = nation;
+            Preferences.Save();
         }
     }
 
