@@ -38,6 +38,7 @@ public sealed class MusicManager(AudioSource music, AudioListener menuAudioListe
         VelmoraUIMain.OnRaceButtonPressed += StopMenuMusic;
         EventManager.OnFinishGame += PlayMenuMusic;
         VelmoraUIMain.OnShown += KeepPlaying;
+        VelmoraUIMain.OnRaceCalledOff += KeepPlaying;
         KeepPlaying();
     }
 
@@ -47,6 +48,7 @@ public sealed class MusicManager(AudioSource music, AudioListener menuAudioListe
         VelmoraUIMain.OnRaceButtonPressed -= StopMenuMusic;
         EventManager.OnFinishGame -= PlayMenuMusic;
         VelmoraUIMain.OnShown -= KeepPlaying;
+        VelmoraUIMain.OnRaceCalledOff -= KeepPlaying;
     }
 
     /// <summary>A race that fails to start, or is left, reaches the main menu without a result screen.</summary>

@@ -1,6 +1,8 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
@@ -54,6 +56,59 @@ public sealed class HomeTests : RacePlaytest
     }
 
     [Fact]
+    public async Task The_music_comes_back_after_a_quick_race_that_found_no_track_to_draw_and_said_so()
+    {
+        var ana = await Racer("Ana", draws: "Atlantis");
+        ana.ExpectErrors("Atlantis");
+
+        await ana.Press("Race");
+        await Sees(ana, "Connection Failed", "no track to race on");
+        await Wait(1.5);
+        Assert.False(Hears(ana));
+        await ana.Press("OK");
+        await Until(() => Hears(ana));
+    }
+
+    [Fact]
+    public async Task A_band_with_no_room_sends_nobody_up_the_levels_and_the_gain_is_written_at_once()
+    {
+        // Levels 1 and 2 both begin at 0, and the table goes on to level 50.
+        var levels = new JsonArray(
+            [.. Enumerable.Range(1, 50).Select(level => new JsonObject { ["Level"] = level, ["XPRequired"] = Math.Max(0, level - 2) * 1000 })]);
+        var table = new JsonObject { ["XPLevels"] = new JsonObject { ["Levels"] = levels } }.ToJsonString();
+        var ana = await Arrive("Ana", player =>
+        {
+            player.Network.Rewrite("GetTitleData", reply => reply["data"]![TitleDataKeys.XPLevel] = table);
+            return Task.CompletedTask;
+        });
+        await Until(() => ana.Read(() => Globals.currentLevel) == 1);
+
+        Gain(ana, 50);
+        await Wait(1);
+
+        Assert.Equal((1, 50), (ana.Read(() => Globals.currentLevel), await BackendXP(ana)));
+    }
+
+    [Fact]
+    public async Task A_gain_before_the_statistics_have_loaded_does_not_overwrite_the_experience_on_the_backend()
+    {
+        var ana = NewPlayer("Ana");
+        await ana.SkipFirstRun();
+        await ana.Backend(new UpdateStatisticsRequest([new Statistic(StatisticNames.XP, 500)]));
+        ana.Network.Fail("GetStatistics", Fault.ServerError, times: 3);
+        ana.ExpectErrors("The test said no");
+        await ana.Launch();
+        await ana.LoggedIn();
+
+        Gain(ana, 50);
+        await Wait(1);
+        Assert.Equal(500, await BackendXP(ana));
+
+        await Until(() => ana.Read(() => Globals.xp) == 500);
+        Assert.Equal(500, await BackendXP(ana));
+    }
+
+    [Fact]
     public async Task NoAds_of_the_account_is_mirrored_into_the_preferences_and_so_is_its_absence()
     {
         var ana = NewPlayer("Ana");
@@ -67,6 +122,17 @@ public sealed class HomeTests : RacePlaytest
         await ana.Restart();
         await Until(() => !ana.Read(() => Preferences.Has(VelmoraUIMain.NoAdsKey)));
     }
+
+    /// <summary>The experience that a race's reward adds, as the home screen counts it up.</summary>
+    private static void Gain(Player player, int xp) => player.Do(() =>
+    {
+        var home = HomeScreenManager.Instance;
+        home.XPToAdd = xp;
+        home.UpdateXPSequence();
+    });
+
+    private static async Task<int> BackendXP(Player player) =>
+        (await player.Backend(new GetStatisticsRequest([StatisticNames.XP]))).Statistics.Single().Value;
 
     /// <summary>The menu's music plays and its listener is on.</summary>
     private static bool Hears(Player player) => player.Read(() =>

@@ -70,5 +70,24 @@ public sealed class SettingsTests : RacePlaytest
         await Until(() => ana.Sees.Control("Race"));
     }
 
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(30, 60)]
+    public async Task A_low_frame_rate_is_lifted_while_a_screen_slides_away_but_the_monitors_own_is_left_alone(int saved, int whileSliding)
+    {
+        var ana = await Arrive("Ana", player =>
+        {
+            player.Prefer(VelmoraConnectArgs.PreferencePrefix + "Framerate", $"{saved}");
+            return Task.CompletedTask;
+        });
+        await ana.Press("Settings");
+        await Wait(1);
+
+        await ana.Press("Back");
+        Assert.Equal(whileSliding, ana.Read(() => Display.TargetFrameRate));
+        await Wait(1);
+        Assert.Equal(saved, ana.Read(() => Display.TargetFrameRate));
+    }
+
     private static float MusicDecibels(Player player) => player.Read(() => GameMixer.Mixer.GetVolume(GameMixer.MusicVolume));
 }

@@ -94,7 +94,8 @@ public abstract class VelmoraUIScreen : Component
 
     private async Task HideAnimatedAsync(StateAnimator animator, CancellationToken interrupted)
     {
-        if (Config.AdaptFramerateForMobilePlatform && Display.TargetFrameRate < SmoothFrameRate)
+        // A rate of 0 or less is the monitor's own, which is no limit to lift.
+        if (Config.AdaptFramerateForMobilePlatform && Display.TargetFrameRate is > 0 and < SmoothFrameRate)
         {
             Display.TargetFrameRate = SmoothFrameRate;
             _hasRaisedFrameRate = true;

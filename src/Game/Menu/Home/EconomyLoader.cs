@@ -32,7 +32,8 @@ internal sealed class EconomyLoader(VelmoraUIMain menu)
         Log.Info("GetUserInventory Success");
         foreach (var item in inventory.Items)
         {
-            Log.Info($"Item: {item.DisplayName} - ");
+            // Our items carry no count of uses.
+            Log.Info($"Item: {item.DisplayName}");
         }
 
         Globals.coins = inventory.Currencies.GetValueOrDefault(CurrencyCodes.Coins);

@@ -14,6 +14,7 @@ internal sealed class RaceStarter(VelmoraUIMain menu)
     private const double ConnectionPollSeconds = 1;
     private const double PreviewSeconds = 3;
     private const double ReconnectionDelaySeconds = 0.2;
+    private const string NoTrackMessage = "There is no track to race on right now. Please try again later.";
 
     private VelmoraConnectArgs Args => menu.ConnectionArgs;
 
@@ -23,13 +24,16 @@ internal sealed class RaceStarter(VelmoraUIMain menu)
 
     private VelmoraUILoading Loading => Controller.Get<VelmoraUILoading>()!;
 
-    public async Task QuickRaceAsync(Action announce)
+    /// <param name="announce">Raised at the press, before anything can fail.</param>
+    /// <param name="callOff">Raised when the race ends before it has left the menu.</param>
+    public async Task QuickRaceAsync(Action announce, Action callOff)
     {
         announce();
         await Controller.WaitUntilReadyToRaceAsync();
         if (DrawTrack() is not { } track)
         {
-            Controller.Show<VelmoraUIMain>();
+            await Controller.HandleConnectionResult(ConnectResult.Fail(ConnectFailReason.MapNotFound, NoTrackMessage), Controller);
+            callOff();
             return;
         }
 

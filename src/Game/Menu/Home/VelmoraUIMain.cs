@@ -55,6 +55,9 @@ public class VelmoraUIMain : VelmoraUIScreen
     /// <summary>A quick race starts.</summary>
     public static event Action<int>? OnRaceButtonPressed;
 
+    /// <summary>A quick race ended before it left the menu, which therefore does not show again.</summary>
+    public static event Action? OnRaceCalledOff;
+
     public static event Action? OnShown;
 
     /// <summary>The experience bar has come to rest, and its write to the backend is over, whether or not it succeeded.</summary>
@@ -119,7 +122,8 @@ public class VelmoraUIMain : VelmoraUIScreen
         WelcomeAsync(_visit.Token).Forget();
     }
 
-    public virtual void OnPlayButtonPressed() => _races.QuickRaceAsync(() => OnRaceButtonPressed?.Invoke(0)).Forget();
+    public virtual void OnPlayButtonPressed() =>
+        _races.QuickRaceAsync(() => OnRaceButtonPressed?.Invoke(0), () => OnRaceCalledOff?.Invoke()).Forget();
 
     public virtual void OnPlayPractice() => _races.PracticeAsync().Forget();
 
@@ -246,6 +250,7 @@ public class VelmoraUIMain : VelmoraUIScreen
         {
             flagImage.Sprite = Resources.Load<Sprite>($"Flags/{nation}");
             PlayerChoices.Nation = nation;
+            Preferences.Save();
         }
     }
 
