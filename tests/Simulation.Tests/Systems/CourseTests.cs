@@ -24,6 +24,23 @@ public class CourseTests
         Assert.Equal((route, laps), (route, race.Of<CarDriving>().CurrentLap));
     }
 
+    [Fact]
+    public void Without_the_course_a_car_moves_on_at_a_goal_instead_of_failing()
+    {
+        var race = TestRace.Started();
+        var car = race.Car();
+        var start = race.Frame.Get<WaypointComp>(race.Frame.Singleton<Waypoints>().StartWaypoint);
+        race.Frame.Destroy(race.Entities<Waypoints>().Single());
+
+        var waypoints = new WaypointSystem();
+        waypoints.OnTriggerEnter(race.Frame, start.me, car);
+        waypoints.OnTriggerEnter(race.Frame, start.next, car);
+
+        ref var driving = ref race.Frame.Get<CarDriving>(car);
+        Assert.Equal((start.next, race.Frame.Get<WaypointComp>(start.next).next), (driving.LastWaypointVisited.me, driving.CurrentWaypoint.me));
+        Assert.False(driving.GoalReached);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
