@@ -11,24 +11,46 @@ public sealed class WaypointSystem : FrameSystem, IOnTriggerEnter
         if (!frame.TryGet(trigger, out WaypointComp waypoint) || !frame.Has<CarDriving>(car) || !frame.Has<PlayerLink>(car)) return;
 
         ref var driving = ref frame.Get<CarDriving>(car);
-        if (driving.GoalReached) return;
+        if (driving.GoalReached || IsOutOfReach(frame, driving.LastWaypointVisited, waypoint)) return;
 
-        ref var course = ref frame.Singleton<Waypoints>();
-        if (course.HasLaps && IsOutOfReach(course, driving.LastWaypointVisited, waypoint)) return;
-
-        var endsCourse = waypoint.IsGoal && !course.HasLaps;
-        if (endsCourse) CompleteRace(frame, ref driving, car);
-        if (!frame.TryGet(waypoint.next, out WaypointComp next)) return;
-
-        if (waypoint.IsGoal && course.HasLaps && waypoint.me == course.StartWaypoint)
-            CrossStartLine(frame, car, ref driving, next, waypoint, course.Laps);
-        else if (waypoint.IsGoal || frame.Has<WaypointComp>(next.prev))
+        if (!frame.TryGet(waypoint.next, out WaypointComp next))
+        {
+            if (waypoint.IsGoal && !HasLaps(frame)) CompleteRace(frame, ref driving, car);
+        }
+        else if (!waypoint.IsGoal)
+        {
+            if (frame.Has<WaypointComp>(next.prev)) SetNextWaypoint(frame, car, ref driving, next, waypoint);
+        }
+        else if (!frame.HasSingleton<Waypoints>())
+        {
+            // Without the course a goal cannot tell a lap from the finish, so the car just moves on.
             SetNextWaypoint(frame, car, ref driving, next, waypoint);
+        }
+        else
+        {
+            PassGoal(frame, car, ref driving, next, waypoint);
+        }
     }
 
+    private static bool HasLaps(Frame frame) => frame.HasSingleton<Waypoints>() && frame.Singleton<Waypoints>().HasLaps;
+
     /// <summary>Without this, backing over the line to the lap's last waypoint and driving on would count as a lap.</summary>
-    private static bool IsOutOfReach(in Waypoints course, in WaypointComp last, in WaypointComp waypoint) =>
-        waypoint.me != last.next && waypoint.TotalDistance - last.TotalDistance > course.LapOrTotalDistance / LongestSkipsPerLap;
+    private static bool IsOutOfReach(Frame frame, in WaypointComp last, in WaypointComp waypoint) =>
+        HasLaps(frame) && waypoint.me != last.next &&
+        waypoint.TotalDistance - last.TotalDistance > frame.Singleton<Waypoints>().LapOrTotalDistance / LongestSkipsPerLap;
+
+    private static void PassGoal(Frame frame, Entity car, ref CarDriving driving, in WaypointComp next, in WaypointComp goal)
+    {
+        ref var course = ref frame.Singleton<Waypoints>();
+        if (course.HasLaps && goal.me == course.StartWaypoint)
+        {
+            CrossStartLine(frame, car, ref driving, next, goal, course.Laps);
+            return;
+        }
+
+        if (!course.HasLaps) CompleteRace(frame, ref driving, car);
+        SetNextWaypoint(frame, car, ref driving, next, goal);
+    }
 
     private static void CrossStartLine(Frame frame, Entity car, ref CarDriving driving, in WaypointComp next, in WaypointComp start, int laps)
     {

@@ -5,14 +5,15 @@ public class CourseTests
     private const int Respawn = -1;
 
     [Theory]
-    [InlineData("a whole lap", 1, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 0 })]
-    [InlineData("thrown over a few waypoints", 1, new[] { 0, 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0 })]
-    [InlineData("missing the last waypoint", 0, new[] { 0, 2, 4, 6, 8, 10, 12, 14, 16, 18, 0 })]
-    [InlineData("backing off the grid", 0, new[] { 19, 18, 19, 0 })]
-    [InlineData("backing halfway round", 0, new[] { 19, 17, 15, 13, 11, 9, 11, 13, 15, 17, 19, 0 })]
-    [InlineData("backing over the line", 1, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0, 19, 0, 1, 0, 19, 0 })]
-    [InlineData("respawning after the line", 1, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0, Respawn, 19, 0 })]
-    public void A_lap_counts_only_for_going_round(string route, int laps, int[] waypoints)
+    [InlineData("leaving the grid", 0, 0, new[] { 0 })]
+    [InlineData("a whole lap", 1, 1, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 0 })]
+    [InlineData("thrown over a few waypoints", 1, 1, new[] { 0, 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0 })]
+    [InlineData("missing the last waypoint", 0, 19, new[] { 0, 2, 4, 6, 8, 10, 12, 14, 16, 18, 0 })]
+    [InlineData("backing off the grid", 0, 0, new[] { 19, 18, 19, 0 })]
+    [InlineData("backing halfway round", 0, 0, new[] { 19, 17, 15, 13, 11, 9, 11, 13, 15, 17, 19, 0 })]
+    [InlineData("backing over the line", 1, 2, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0, 19, 0, 1, 0, 19, 0 })]
+    [InlineData("respawning after the line", 1, 1, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 19, 0, Respawn, 19, 0 })]
+    public void A_lap_counts_only_for_going_round(string route, int laps, int headingFor, int[] waypoints)
     {
         var race = TestRace.Started();
         foreach (var index in waypoints)
@@ -21,7 +22,25 @@ public class CourseTests
             else race.Put(0, ProvingGround.Waypoint(index));
         }
 
-        Assert.Equal((route, laps), (route, race.Of<CarDriving>().CurrentLap));
+        ref var driving = ref race.Of<CarDriving>();
+        Assert.Equal((route, laps, headingFor), (route, driving.CurrentLap, Fixed.Floor(driving.CurrentWaypoint.TotalDistance) / ProvingGround.Spacing));
+    }
+
+    [Fact]
+    public void Without_the_course_a_car_moves_on_at_a_goal_instead_of_failing()
+    {
+        var race = TestRace.Started();
+        var car = race.Car();
+        var start = race.Frame.Get<WaypointComp>(race.Frame.Singleton<Waypoints>().StartWaypoint);
+        race.Frame.Destroy(race.Entities<Waypoints>().Single());
+
+        var waypoints = new WaypointSystem();
+        waypoints.OnTriggerEnter(race.Frame, start.me, car);
+        waypoints.OnTriggerEnter(race.Frame, start.next, car);
+
+        ref var driving = ref race.Frame.Get<CarDriving>(car);
+        Assert.Equal((start.next, race.Frame.Get<WaypointComp>(start.next).next), (driving.LastWaypointVisited.me, driving.CurrentWaypoint.me));
+        Assert.False(driving.GoalReached);
     }
 
     [Theory]
