@@ -124,7 +124,7 @@ public sealed class BackendManager : Component
             result =>
             {
                 OnSuccess?.Invoke();
-                Log.Info($"Cloud Function executed successfully: {result}");
+                Log.Info($"Cloud Function executed successfully: {result.AsText()}");
             },
             error =>
             {
