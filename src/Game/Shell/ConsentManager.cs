@@ -44,14 +44,25 @@ public sealed class ConsentManager : Component
 
     private static async Task AskAsync(IConsentService consent)
     {
+        IConsentForm form;
         try
         {
-            var form = await consent.LoadFormAsync();
-            await form.ShowAsync();
+            form = await consent.LoadFormAsync();
         }
         catch (Exception failure)
         {
             Log.Error($"Error loading form: {failure.Message}");
+            return;
+        }
+
+        // A form that went wrong after it was shown is still dismissed: the status it left behind is applied.
+        try
+        {
+            await form.ShowAsync();
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"The consent form ended with an error: {failure.Message}");
         }
     }
 

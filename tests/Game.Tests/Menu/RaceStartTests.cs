@@ -69,6 +69,7 @@ public sealed class RaceStartTests : RacePlaytest
         Assert.Equal(RoomOf(ana), RoomOf(ben));
         await Wait(3);
         Assert.Equal((1, 0), (ana.Network.CountOf(FunctionNames.SaveMatchPreview), ben.Network.CountOf(FunctionNames.SaveMatchPreview)));
+        Assert.Contains("REDIZA: TitleData guardado correctamente: ", ana.Log);
         Assert.Equal(("tracks/palm-coast", "tracks/palm-coast"), (TrackOf(ana), TrackOf(ben)));
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Online.Backend;
@@ -13,7 +14,7 @@ public sealed class BackendManagerTests : Playtest
     public async Task The_title_data_fills_the_caches_and_the_bot_tables_unless_it_is_flawed()
     {
         var ana = await Arrive("Ana");
-        ana.ExpectErrors(TitleDataKeys.AvailableMaps, TitleDataKeys.BotSpeedMultiplier, "GetTitleData failed");
+        ana.ExpectErrors("The title data cannot be used", "GetTitleData failed");
         ana.Do(() => BackendManager.OnTitleDataLoaded += () => _heard.Add("event"));
 
         await Load();
@@ -28,15 +29,35 @@ public sealed class BackendManagerTests : Playtest
         await Load();
         Assert.Equal(["failed"], _heard);
 
-        ana.Network.Rewrite("GetTitleData", reply => reply["data"]![TitleDataKeys.AvailableMaps] = "[]");
-        await Load();
-        Assert.Empty(_heard);
-        Assert.NotNull(ana.Read(() => BackendManager.Instance.jsonTitleData_AvailableMaps!["map_names"]));
+        (string Key, string? Value)[] flaws =
+        [
+            (TitleDataKeys.AvailableMaps, "[]"),
+            (TitleDataKeys.AvailableMaps, "{\"map_names\": [], \"map_names\": []}"),
+            (TitleDataKeys.BotSpeedMultiplier, "NaN"),
+            (TitleDataKeys.BotSpeedMultiplier, null),
+            (TitleDataKeys.Nations, null),
+            (TitleDataKeys.XPLevel, "{"),
+            (TitleDataKeys.BotNames, "{\"bot_names\": {}}"),
+        ];
+        foreach (var (key, value) in flaws)
+        {
+            ana.Network.Heal();
+            ana.Network.Rewrite("GetTitleData", reply => reply["data"]![key] = value);
+            var (rewards, maps) = (Rewards(), Maps());
+            await Load();
+            Assert.Empty(_heard);
+            Assert.StartsWith($"The title data cannot be used: {key}", ana.Errors.Last());
 
-        ana.Network.Rewrite("GetTitleData", reply => reply["data"]![TitleDataKeys.BotSpeedMultiplier] = "NaN");
-        await Load();
-        Assert.Empty(_heard);
+            // The caches are filled in order, and the list of bot names is looked into after the last of them.
+            Assert.NotSame(rewards, Rewards());
+            Assert.Equal(key == TitleDataKeys.BotNames, !ReferenceEquals(maps, Maps()));
+        }
+
         Assert.True(float.IsFinite(ana.Read(() => BackendManager.Instance.TitleData_BotSpeedMultiplier)));
+
+        JsonObject? Maps() => ana.Read(() => BackendManager.Instance.jsonTitleData_AvailableMaps);
+
+        JsonObject? Rewards() => ana.Read(() => BackendManager.Instance.jsonTitleData_Rewards);
 
         Task Load()
         {

@@ -36,17 +36,33 @@ public sealed class ConsentTests : Playtest
         Assert.Equal(eventsKept == 0, events.Count == 0);
     }
 
-    [Fact]
-    public async Task A_form_that_cannot_load_does_not_hold_up_the_start()
+    [Theory]
+    [InlineData(true, "Error loading form: No form today.")]
+    [InlineData(false, "The consent form ended with an error: No form today.")]
+    public async Task A_form_that_fails_to_load_or_to_show_does_not_hold_up_the_start(bool atLoad, string logged)
     {
         var ana = NewPlayer("Ana");
-        ana.ExpectErrors("Error loading form: No form today.");
+        ana.ExpectErrors("No form today.");
+        var failure = new IOException("No form today.");
 
-        await ana.Launch(beforeFirstFrame: () => Services.Consent = new LocalConsent(_ => throw new IOException("No form today.")));
+        await ana.Launch(beforeFirstFrame: () => Services.Consent =
+            atLoad ? new UnloadableConsent(failure) : new LocalConsent(_ => throw failure));
 
         await Until(() => ana.Read(() => AnalyticsManager.isInitialized));
         Assert.Equal(ConsentStatus.Required, ana.Read(() => ConsentManager.consentResult));
+        Assert.Equal([logged], ana.Log.Where(line => line.Contains(failure.Message)));
     }
 
     private static void Note(Player player) => player.Do(() => Services.Analytics.LogEvent("race_finished", ("position", 3)));
+
+    private sealed class UnloadableConsent(Exception failure) : IConsentService
+    {
+        public ConsentStatus Status => ConsentStatus.Required;
+
+        public bool IsFormAvailable => true;
+
+        public Task UpdateAsync(bool underAgeOfConsent) => Task.CompletedTask;
+
+        public Task<IConsentForm> LoadFormAsync() => Task.FromException<IConsentForm>(failure);
+    }
 }

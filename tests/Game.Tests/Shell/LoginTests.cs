@@ -22,6 +22,7 @@ public sealed class LoginTests : Playtest
         Assert.Equal(id, ana.BackendId);
         Assert.NotEqual(id, ben.BackendId);
         Assert.Equal(2, ana.Network.CountOf(FunctionNames.RemoveAllChallengeRequests));
+        Assert.Contains("Successfully removed all challenge requests: ", ana.Log);
         Assert.DoesNotContain(File.ReadAllText(Path.Combine(ana.Folder, "device.id")), string.Concat(ana.Log));
     }
 

@@ -28,6 +28,7 @@ public sealed class FriendsTests : SocialPlaytest
         // What the add button of a race's result row calls.
         cara.Do(() => BackendManager.Instance.SendFriendRequest(anaId));
         await Wait(1);
+        Assert.Contains("Cloud Function executed successfully: ", cara.Log);
 
         await ana.Press("Settings", "Back");
         await Until(() => ana.Sees.TextOf("FriendRequests") == "2");

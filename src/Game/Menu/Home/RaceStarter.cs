@@ -167,7 +167,7 @@ internal sealed class RaceStarter(VelmoraUIMain menu)
                     Loading.ShowPreview(track);
                 }
 
-                Log.Info($"REDIZA: TitleData guardado correctamente: {result}");
+                Log.Info($"REDIZA: TitleData guardado correctamente: {result.AsText()}");
             },
             error => Log.Warning($"REDIZA: Error al guardar TitleData: {error.Report}"));
 

@@ -48,7 +48,7 @@ public sealed class BackendLogin : Component
         BackendManager.Instance.SendPendingCredits();
         Services.Backend.Call(
             new ExecuteFunctionRequest(FunctionNames.RemoveAllChallengeRequests),
-            result => Log.Info($"Successfully removed all challenge requests: {result}"),
+            result => Log.Info($"Successfully removed all challenge requests: {result.AsText()}"),
             error => Log.Error($"Error removing challenge requests: {error.Report}"));
         Log.Info($"Congratulations, you made your first successful API call! {backendID}");
     }

@@ -21,6 +21,9 @@ public sealed class BackendManager : Component
     private const double FirstRetrySeconds = 5;
     private const double LongestRetrySeconds = 60;
 
+    // An object whose key came twice would throw later, wherever a screen first looks into it.
+    private static readonly JsonDocumentOptions SingleKeys = new() { AllowDuplicateProperties = false };
+
     private static BackendManager? _instance;
 
     private readonly HashSet<string> _crediting = [];
@@ -124,7 +127,7 @@ public sealed class BackendManager : Component
             result =>
             {
                 OnSuccess?.Invoke();
-                Log.Info($"Cloud Function executed successfully: {result}");
+                Log.Info($"Cloud Function executed successfully: {result.AsText()}");
             },
             error =>
             {
@@ -282,32 +285,50 @@ public sealed class BackendManager : Component
         }
     }
 
+    /// <summary>A flaw ends the load where it is found: the caches before it are replaced, the rest keep what they held.</summary>
     private bool TryCache(IReadOnlyDictionary<string, string> data)
     {
         try
         {
             jsonTitleData_Rewards = Parse(TitleDataKeys.RaceRewards);
-            var multiplier = float.Parse(data[TitleDataKeys.BotSpeedMultiplier], CultureInfo.InvariantCulture);
-            TitleData_BotSpeedMultiplier = float.IsFinite(multiplier) ? multiplier : throw new FormatException($"{TitleDataKeys.BotSpeedMultiplier} is not a number.");
+            var multiplier = float.Parse(Text(TitleDataKeys.BotSpeedMultiplier), CultureInfo.InvariantCulture);
+            TitleData_BotSpeedMultiplier = float.IsFinite(multiplier)
+                ? multiplier
+                : throw new FormatException($"{TitleDataKeys.BotSpeedMultiplier} is not a number.");
             jsonTitleData_XPLevel = Parse(TitleDataKeys.XPLevel);
             jsonTitleData_Nations = Parse(TitleDataKeys.Nations);
             jsonTitleData_BotNames = Parse(TitleDataKeys.BotNames);
             jsonTitleData_AvailableMaps = Parse(TitleDataKeys.AvailableMaps);
 
-            var names = jsonTitleData_BotNames["bot_names"] as JsonArray ?? throw new FormatException("No list of bot names.");
+            var names = jsonTitleData_BotNames["bot_names"] as JsonArray
+                ?? throw new FormatException($"{TitleDataKeys.BotNames} holds no list of names.");
             (BotSystem.botNames, BotSystem.countryCodeToName) = (
                 [.. names.Select(name => $"{name}")],
                 new(jsonTitleData_Nations.Select(nation => KeyValuePair.Create(nation.Key, $"{nation.Value}"))));
             return HasTitleData = true;
         }
-        catch (Exception flaw) when (flaw is KeyNotFoundException or FormatException or JsonException)
+        catch (FormatException flaw)
         {
             Log.Error($"The title data cannot be used: {flaw.Message}");
             return false;
         }
 
-        JsonObject Parse(string key) =>
-            JsonNode.Parse(data[key]) as JsonObject ?? throw new FormatException($"{key} is not an object.");
+        // The wire's dictionary lets a null value through.
+        string Text(string key) =>
+            data.TryGetValue(key, out var text) && text is not null ? text : throw new FormatException($"{key} is missing.");
+
+        JsonObject Parse(string key)
+        {
+            try
+            {
+                return JsonNode.Parse(Text(key), documentOptions: SingleKeys) as JsonObject
+                    ?? throw new FormatException($"{key} is not an object.");
+            }
+            catch (JsonException flaw)
+            {
+                throw new FormatException($"{key} is not JSON: {flaw.Message}", flaw);
+            }
+        }
     }
 
     public sealed class PendingRequests

@@ -15,6 +15,10 @@ public sealed record FunctionResult(JsonElement? Result = null)
 
     /// <summary>The result as JSON text; empty when the function returned nothing.</summary>
     public override string ToString() => Result?.GetRawText() ?? "";
+
+    /// <summary>The result as a log line gives it: also empty for the <c>{}</c> that a function without a result sends.</summary>
+    public string AsText() =>
+        Result is { ValueKind: JsonValueKind.Object } result && !result.EnumerateObject().Any() ? "" : ToString();
 }
 
 public static class FunctionNames
