@@ -32,13 +32,15 @@ public sealed class NationSelector : Component
     public SceneObject MainMenuUI = null!;
     public Button flagSelector = null!;
 
+    /// <summary>The list's rows, one for each flag.</summary>
+    public Element content => scrollRect.Content;
+
     /// <summary>The object that appears and disappears.</summary>
     public FeedbackPlayer window = null!;
 
     private bool _hasBeenActive;
     private bool _isClosing;
 
-    private Element Content => scrollRect.Content;
 
     public static string GetKeyFromValue(IReadOnlyDictionary<string, string> map, string name) =>
         map.FirstOrDefault(entry => entry.Value == name).Key ?? "";
@@ -61,7 +63,7 @@ public sealed class NationSelector : Component
 
     public void InstantiateFlagsWithSpritesSorted() => BuildAsync().Forget();
 
-    public void RemoveItemsInContent() => Content.Owner.DestroyChildren();
+    public void RemoveItemsInContent() => content.Owner.DestroyChildren();
 
     public void OnClose()
     {
@@ -96,7 +98,7 @@ public sealed class NationSelector : Component
     /// <summary>However the list was moved, the flag in focus is never left wholly out of sight.</summary>
     protected override void OnFrame()
     {
-        if (Focus.Selected is { } selected && selected.IsWithin(Content) && !IsItemVisible(scrollRect, selected.ScreenRect))
+        if (Focus.Selected is { } selected && selected.IsWithin(content) && !IsItemVisible(scrollRect, selected.ScreenRect))
         {
             ScrollToItem(scrollRect, selected);
         }
@@ -158,7 +160,7 @@ public sealed class NationSelector : Component
         MainMenuUI.Active = false;
         Focus.Selected = null;
         await Clock.Delay(FocusSeconds, visit);
-        if (Content.Owner.Children.FirstOrDefault()?.Get<Button>() is { } first)
+        if (content.Owner.Children.FirstOrDefault()?.Get<Button>() is { } first)
         {
             first.Select();
         }
@@ -189,7 +191,7 @@ public sealed class NationSelector : Component
             row.Owner.GetInChildren<Image>(includeInactive: true)?.Sprite = sprite;
             row.Owner.GetInChildren<Label>(includeInactive: true)?.Text = name!;
             row.Owner.Name = name!;
-            Content.Add(row);
+            content.Add(row);
         }
 
         scrollRect.IsWaiting = false;
