@@ -46,6 +46,9 @@ public sealed class FriendsPanel : Component
     private CancellationTokenSource _opening = new();
     private int _listsAwaited;
 
+    /// <summary>The focus goes back to the menu a while after the panel closed; an opening meanwhile calls it off.</summary>
+    private Alarm? _focusBack;
+
     /// <summary>The buttons and text inputs outside the panel that its opening switched off.</summary>
     public IReadOnlyList<Selectable> otherButtons => _lock.SwitchedOff;
 
@@ -160,6 +163,7 @@ public sealed class FriendsPanel : Component
 
     protected override void OnEnabled()
     {
+        _focusBack?.Cancel();
         DisableOtherButtons();
         ownIdText.Text = BackendLogin.backendID;
         _opening = new CancellationTokenSource();
@@ -177,7 +181,7 @@ public sealed class FriendsPanel : Component
         EnableOtherButtons();
         ClearList();
         var menu = Owner.GetInParents<VelmoraUIMain>();
-        Clock.After(OpeningSeconds, () => menu?.selectedUIElement?.Select(), menu?.Lifetime ?? default);
+        _focusBack = Clock.After(OpeningSeconds, () => menu?.selectedUIElement?.Select(), Lifetime);
     }
 
     private static SceneObject[] DuelPopups() =>

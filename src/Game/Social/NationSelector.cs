@@ -41,6 +41,8 @@ public sealed class NationSelector : Component
     private bool _hasBeenActive;
     private bool _isClosing;
 
+    /// <summary>Ends the focus's way back to the menu when the picker opens again before it is done.</summary>
+    private CancellationTokenSource _closed = new();
 
     public static string GetKeyFromValue(IReadOnlyDictionary<string, string> map, string name) =>
         map.FirstOrDefault(entry => entry.Value == name).Key ?? "";
@@ -85,6 +87,7 @@ public sealed class NationSelector : Component
 
     protected override void OnEnabled()
     {
+        _closed.Cancel();
         _isClosing = false;
         if (!_hasBeenActive)
         {
@@ -110,7 +113,8 @@ public sealed class NationSelector : Component
         Focus.Selected = null;
         MainMenuUI.Active = true;
         var menu = Owner.GetInParents<VelmoraUIMain>();
-        FocusBackAsync(menu).Forget();
+        _closed = new CancellationTokenSource();
+        FocusBackAsync(menu, _closed.Token).Forget();
     }
 
     /// <summary>A newcomer whose inventory has not come yet is asked for it first, so that nobody is given a second one.</summary>
@@ -136,11 +140,11 @@ public sealed class NationSelector : Component
     }
 
     /// <summary>The flag button that opened the window may have the focus back by now; its ring goes at once, not fading.</summary>
-    private async Task FocusBackAsync(VelmoraUIMain? menu)
+    private async Task FocusBackAsync(VelmoraUIMain? menu, CancellationToken closed)
     {
-        await Clock.Delay(FocusBackStepSeconds);
+        await Clock.Delay(FocusBackStepSeconds, closed);
         var element = menu?.selectedUIElement;
-        await Clock.Delay(FocusBackStepSeconds);
+        await Clock.Delay(FocusBackStepSeconds, closed);
         flagSelector.OnDeselect();
         Focus.Selected = element;
     }
