@@ -22,7 +22,14 @@ public static class FriendsLayout
             notSentColor = Theme.Bad,
         };
         var field = Field("Player id", maxLength: 32).Named("FriendIdField").Growing().As(out panel.friendSearchInputField);
-        field.Submitted += panel.OnClickSendFriendRequest;
+        field.Submitted += () =>
+        {
+            // Enter is the send button's key, and no more: a request on its way is not sent again.
+            if (panel.buttonSendFriend.Interactable)
+            {
+                panel.OnClickSendFriendRequest();
+            }
+        };
         Dialog(Width,
             Row(gap: Theme.WideGap,
                 Button.Close(panel.OnCloseButton).Set(close => panel.closeButton = close),

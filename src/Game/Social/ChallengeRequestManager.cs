@@ -30,9 +30,12 @@ public sealed class ChallengeRequestManager : Component
             [PlayerDataKeys.ChallengeRequests],
             reply =>
             {
-                if (FirstOf(reply) is { } challenge)
+                if (ChallengesIn(reply) is [var first, .. var dropped])
                 {
-                    ShowChallengePopup(challenge);
+                    ShowChallengePopup(first);
+
+                    // The clear drops the others unseen; answered no, their challengers stop waiting.
+                    dropped.ForEach(Popup.Drop);
                     RemoveChallengeRequest();
                 }
             },
@@ -66,20 +69,23 @@ public sealed class ChallengeRequestManager : Component
 
     protected override void OnDisabled() => isPollingActive = false;
 
-    private static ChallengeRequestData? FirstOf(DataResult reply)
+    /// <summary>A value that cannot be read holds none, and neither does one that starts with a broken entry.</summary>
+    private static List<ChallengeRequestData> ChallengesIn(DataResult reply)
     {
         if (reply.Data.GetValueOrDefault(PlayerDataKeys.ChallengeRequests) is not { Length: > 0 } value)
         {
-            return null;
+            return [];
         }
 
         try
         {
-            return JsonSerializer.Deserialize<List<ChallengeRequestData?>>(value, BackendWire.Json) is [{ } first, ..] ? first : null;
+            return JsonSerializer.Deserialize<List<ChallengeRequestData?>>(value, BackendWire.Json) is [{ }, ..] challenges
+                ? [.. challenges.OfType<ChallengeRequestData>()]
+                : [];
         }
         catch (JsonException)
         {
-            return null;
+            return [];
         }
     }
 

@@ -11,6 +11,8 @@ internal sealed class ControlLock
 {
     private readonly List<Selectable> _switchedOff = [];
 
+    public IReadOnlyList<Selectable> SwitchedOff => _switchedOff;
+
     /// <param name="apart">Popups that switch their own controls: a lock that took them over could later switch on a button
     /// that the popup had just switched off.</param>
     public void Engage(SceneObject inside, bool includeInactive, params IReadOnlyList<SceneObject> apart)

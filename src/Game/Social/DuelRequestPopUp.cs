@@ -82,6 +82,18 @@ public sealed class DuelRequestPopUp : Component
         Owner.Active = true;
     }
 
+    /// <summary>A challenge that the inbox dropped unseen is answered no, unless its challenger's answer is to come from here.</summary>
+    public void Drop(ChallengeRequestData challenge)
+    {
+        var challenger = challenge.ChallengerPlayerId;
+        if ((IsBusy && challenger == challengerBackendId) || _next?.ChallengerPlayerId == challenger)
+        {
+            return;
+        }
+
+        Refuse(challenge);
+    }
+
     public void OnClickAccept()
     {
         // The balance may have fallen since the popup opened.
@@ -252,7 +264,7 @@ public sealed class DuelRequestPopUp : Component
             return;
         }
 
-        Log.Info($"Declining the challenge from {challenge.ChallengerName}, which came while another was answered.");
+        Log.Info($"Declining the challenge from {challenge.ChallengerName}: another is being answered.");
         UpdateChallengeStatus(challenge.ChallengerPlayerId, ChallengeStatusData.Declined);
     }
 

@@ -39,16 +39,27 @@ public sealed class FriendsPanel : Component
     public Color notSentColor = Color.White;
     public readonly List<SceneObject> instantiatedSlots = [];
 
-    private readonly ControlLock _otherButtons = new();
+    private readonly ControlLock _lock = new();
     private CancellationTokenSource _visit = new();
 
     /// <summary>Only closing the panel forgets a request on its way; a relist after an answer must not.</summary>
     private CancellationTokenSource _opening = new();
     private int _listsAwaited;
 
+    /// <summary>The focus goes back to the menu a while after the panel closed; an opening meanwhile calls it off.</summary>
+    private Alarm? _focusBack;
+
+    /// <summary>The buttons and text inputs outside the panel that its opening switched off.</summary>
+    public IReadOnlyList<Selectable> otherButtons => _lock.SwitchedOff;
+
     public static bool IsOnline(long lastActive, long now) => (now - lastActive) / 60.0 <= OnlineMinutes;
 
     public void OnCloseButton() => Owner.Active = false;
+
+    /// <summary>The duel popups are left alone: they switch their own controls.</summary>
+    public void DisableOtherButtons() => _lock.Engage(Owner, includeInactive: true, DuelPopups());
+
+    public void EnableOtherButtons() => _lock.Release();
 
     public void GetFriendsList()
     {
@@ -152,7 +163,8 @@ public sealed class FriendsPanel : Component
 
     protected override void OnEnabled()
     {
-        _otherButtons.Engage(Owner, includeInactive: true, DuelPopups());
+        _focusBack?.Cancel();
+        DisableOtherButtons();
         ownIdText.Text = BackendLogin.backendID;
         _opening = new CancellationTokenSource();
         NewVisit();
@@ -166,10 +178,10 @@ public sealed class FriendsPanel : Component
         _visit.Cancel();
         _listsAwaited = 0;
         content.IsWaiting = false;
-        _otherButtons.Release();
+        EnableOtherButtons();
         ClearList();
         var menu = Owner.GetInParents<VelmoraUIMain>();
-        Clock.After(OpeningSeconds, () => menu?.selectedUIElement?.Select(), menu?.Lifetime ?? default);
+        _focusBack = Clock.After(OpeningSeconds, () => menu?.selectedUIElement?.Select(), Lifetime);
     }
 
     private static SceneObject[] DuelPopups() =>

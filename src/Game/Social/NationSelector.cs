@@ -32,13 +32,17 @@ public sealed class NationSelector : Component
     public SceneObject MainMenuUI = null!;
     public Button flagSelector = null!;
 
+    /// <summary>The list's rows, one for each flag.</summary>
+    public Element content => scrollRect.Content;
+
     /// <summary>The object that appears and disappears.</summary>
     public FeedbackPlayer window = null!;
 
     private bool _hasBeenActive;
     private bool _isClosing;
 
-    private Element Content => scrollRect.Content;
+    /// <summary>Ends the focus's way back to the menu when the picker opens again before it is done.</summary>
+    private CancellationTokenSource _closed = new();
 
     public static string GetKeyFromValue(IReadOnlyDictionary<string, string> map, string name) =>
         map.FirstOrDefault(entry => entry.Value == name).Key ?? "";
@@ -61,7 +65,7 @@ public sealed class NationSelector : Component
 
     public void InstantiateFlagsWithSpritesSorted() => BuildAsync().Forget();
 
-    public void RemoveItemsInContent() => Content.Owner.DestroyChildren();
+    public void RemoveItemsInContent() => content.Owner.DestroyChildren();
 
     public void OnClose()
     {
@@ -83,6 +87,7 @@ public sealed class NationSelector : Component
 
     protected override void OnEnabled()
     {
+        _closed.Cancel();
         _isClosing = false;
         if (!_hasBeenActive)
         {
@@ -96,7 +101,7 @@ public sealed class NationSelector : Component
     /// <summary>However the list was moved, the flag in focus is never left wholly out of sight.</summary>
     protected override void OnFrame()
     {
-        if (Focus.Selected is { } selected && selected.IsWithin(Content) && !IsItemVisible(scrollRect, selected.ScreenRect))
+        if (Focus.Selected is { } selected && selected.IsWithin(content) && !IsItemVisible(scrollRect, selected.ScreenRect))
         {
             ScrollToItem(scrollRect, selected);
         }
@@ -108,7 +113,8 @@ public sealed class NationSelector : Component
         Focus.Selected = null;
         MainMenuUI.Active = true;
         var menu = Owner.GetInParents<VelmoraUIMain>();
-        FocusBackAsync(menu).Forget();
+        _closed = new CancellationTokenSource();
+        FocusBackAsync(menu, _closed.Token).Forget();
     }
 
     /// <summary>A newcomer whose inventory has not come yet is asked for it first, so that nobody is given a second one.</summary>
@@ -134,11 +140,11 @@ public sealed class NationSelector : Component
     }
 
     /// <summary>The flag button that opened the window may have the focus back by now; its ring goes at once, not fading.</summary>
-    private async Task FocusBackAsync(VelmoraUIMain? menu)
+    private async Task FocusBackAsync(VelmoraUIMain? menu, CancellationToken closed)
     {
-        await Clock.Delay(FocusBackStepSeconds);
+        await Clock.Delay(FocusBackStepSeconds, closed);
         var element = menu?.selectedUIElement;
-        await Clock.Delay(FocusBackStepSeconds);
+        await Clock.Delay(FocusBackStepSeconds, closed);
         flagSelector.OnDeselect();
         Focus.Selected = element;
     }
@@ -158,7 +164,7 @@ public sealed class NationSelector : Component
         MainMenuUI.Active = false;
         Focus.Selected = null;
         await Clock.Delay(FocusSeconds, visit);
-        if (Content.Owner.Children.FirstOrDefault()?.Get<Button>() is { } first)
+        if (content.Owner.Children.FirstOrDefault()?.Get<Button>() is { } first)
         {
             first.Select();
         }
@@ -189,7 +195,7 @@ public sealed class NationSelector : Component
             row.Owner.GetInChildren<Image>(includeInactive: true)?.Sprite = sprite;
             row.Owner.GetInChildren<Label>(includeInactive: true)?.Text = name!;
             row.Owner.Name = name!;
-            Content.Add(row);
+            content.Add(row);
         }
 
         scrollRect.IsWaiting = false;

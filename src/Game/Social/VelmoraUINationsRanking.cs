@@ -38,6 +38,9 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
 
     private CancellationTokenSource _visit = new();
 
+    public Element contentNations => scrollRectNations.Content;
+    public Element contentPlayers => scrollRectPlayers.Content;
+
     /// <summary>A score is any JSON number, whole or not; a nation whose score is no number ranks as 0 and spoils nothing.</summary>
     public static List<(string Code, double Score)> Order(JsonObject ranking) =>
     [
@@ -80,7 +83,7 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
                 Log.Info("Top 100 Leaderboard retrieved successfully.");
                 foreach (var entry in reply.Entries)
                 {
-                    var row = AddRow(scrollRectPlayers);
+                    var row = AddRow(contentPlayers);
                     FillPlayer(row, entry);
                     Log.Info($"Rank: {entry.Position + 1}, Player: {row.textNationName.Text}, Score: {entry.Value}");
                 }
@@ -180,7 +183,7 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
 
         for (var i = 0; i < nations.Count; i++)
         {
-            FillNationRank(nations, i, AddRow(scrollRectNations));
+            FillNationRank(nations, i, AddRow(contentNations));
         }
     }
 
@@ -193,10 +196,10 @@ public class VelmoraUINationsRanking : VelmoraUIScreen
         row.Tint(colorRestNations);
     }
 
-    private NationRank AddRow(ListView list)
+    private NationRank AddRow(Element content)
     {
         var row = rowTemplate();
-        list.Content.Add(row.Owner.Get<Element>()!);
+        content.Add(row.Owner.Get<Element>()!);
         return row;
     }
 

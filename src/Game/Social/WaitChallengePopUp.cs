@@ -115,7 +115,7 @@ public sealed class WaitChallengePopUp : Component
                 CheckOpponentChallengeStatus().Forget();
             },
             error => Log.Error($"Failed to remove challenge requests/status: {error.Report}"));
-        After(FocusSeconds, cancelButton.Select);
+        Clock.After(FocusSeconds, cancelButton.Select, WhileRunning);
     }
 
     protected override void OnDisabled()

@@ -116,6 +116,33 @@ public sealed class DuelTests : SocialPlaytest
     }
 
     [Fact]
+    public async Task Of_two_challenges_read_at_once_the_first_shows_and_the_second_is_answered_no()
+    {
+        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
+        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
+        var cara = await Racer("Cara", beforeLaunch: WithCoins(1000));
+        await BefriendAsync(ana, ben);
+        await BefriendAsync(cara, ben);
+
+        // Ben's inbox rests until both have challenged, so that one read finds the two.
+        ben.Do(() => World.Find<ChallengeRequestManager>()!.Enabled = false);
+        await OpenFriends(ana);
+        await ana.Press("Challenge");
+        await OpenFriends(cara);
+        await cara.Press("Challenge");
+        await Until(() => ana.Sees.Text("Challenge sent") && cara.Sees.Text("Challenge sent"));
+        ben.Do(() => World.Find<ChallengeRequestManager>(includeInactive: true)!.Enabled = true);
+
+        await Until(() => ben.Sees.Text("challenged by Ana"));
+        await Until(() => !cara.Sees.Text("Challenge sent"), seconds: 12);
+        Assert.True(ana.Sees.Text("Challenge sent") && ben.Sees.Text("challenged by Ana"));
+        Assert.Equal(
+            [$"declined {cara.BackendId}"],
+            ben.Network.Calls.Where(call => call.Operation == FunctionNames.UpdateChallengeStatus)
+                .Select(call => $"{call.Body!["arguments"]!["status"]} {call.Body["arguments"]!["challengerPlayerId"]}"));
+    }
+
+    [Fact]
     public async Task Accepting_answers_every_other_challenge_no_and_a_popup_on_its_way_out_is_neither_reopened_nor_focused()
     {
         var ana = await Racer("Ana", beforeLaunch: Bettor(1000));

@@ -52,6 +52,29 @@ public sealed class FirstRunTests : SocialPlaytest
     }
 
     [Fact]
+    public async Task An_account_that_owns_the_starter_car_and_closes_the_picker_before_the_inventory_comes_is_given_no_other()
+    {
+        // A new device, an old account: the picker shows again, but the car is already in the inventory on its way.
+        var ana = NewPlayer("Ana");
+        ana.ExpectErrors(Unfinished);
+        var account = await ana.Backend(new GetAccountInfoRequest());
+        await ana.Backend(new GrantItemRequest(Catalogs.StarterCar, Catalogs.Cars, account.BackendId));
+        ana.Network.Delay("GetInventory", 8);
+        await ana.Launch();
+        await ana.LoggedIn();
+        await ana.Press("Accept");
+        await Until(() => ana.Sees.Control("France"));
+
+        await ana.Press("France");
+        await Until(() => !ana.Sees.Text("Your nation"));
+        Assert.Null(ana.Read(() => BackendManager.Instance.backendInventory));
+        await Until(() => ana.Read(() => BackendManager.Instance.backendInventory) is not null, seconds: 12);
+        await Wait(1);
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+        Assert.Single((await ana.Backend(new GetInventoryRequest())).Items, item => item.ItemId == "1A");
+    }
+
+    [Fact]
     public async Task The_long_list_of_nations_is_walked_by_pad_and_an_owner_of_the_starter_car_is_given_no_other()
     {
         var ana = await Racer("Ana");

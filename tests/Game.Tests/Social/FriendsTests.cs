@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Shell;
@@ -111,11 +112,16 @@ public sealed class FriendsTests : SocialPlaytest
         await Until(() => ana.Sees.Control("Accept"));
         await ana.Press("FriendIdField");
         ana.Type("nobody-has-this-id");
-        await ana.Press("Send", "Decline");
+        await ana.Press("Send", "FriendIdField");
+
+        // Enter in the field sends as the button does, and no more than the button while a request is on its way.
+        ana.Tap(Key.Enter);
+        await ana.Press("Decline");
         await Until(() => ana.Read(() => World.FindAll<RequestSlot>().Count) == 0);
         ana.ExpectErrors("Error sending friend request");
         await Until(() => ana.Sees.Text(FriendsPanel.NotSentText), seconds: 5);
         Assert.True(ana.Sees.Control("Send"));
+        Assert.Equal(1, ana.Network.CountOf(FunctionNames.SendFriendRequest));
         await ana.Press("Close");
         ana.Network.Heal();
 
