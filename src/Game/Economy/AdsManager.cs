@@ -101,6 +101,7 @@ public sealed class AdsManager : LazySingleton<AdsManager>
             ("value", impression.Revenue ?? 0),
             ("ad_name", impression.Placement));
         Log.Info($"{impression}");
+        Log.Info(impression.RawData);
     }
 
     protected override void OnStarted()
@@ -140,11 +141,15 @@ public sealed class AdsManager : LazySingleton<AdsManager>
         interstitialAd.LoadFailed += _ => Log.Info("Ads: Interstitial Ad Load Failed");
         interstitialAd.Displayed += () => Log.Info("Ads: Interstitial Ad Displayed");
         interstitialAd.DisplayFailed += _ => Log.Info("Ads: Interstitial Ad Display Failed");
+        interstitialAd.Clicked += () => Log.Info("Ads: Interstitial Ad Clicked");
         interstitialAd.Closed += () => Log.Info("Ads: Interstitial Ad Closed");
+        interstitialAd.InfoChanged += () => Log.Info("Ads: Interstitial Ad Info Changed");
 
         rewardedAd.Loaded += () => Log.Info("REDIZA: Rewarded ad successfully loaded.");
         rewardedAd.Rewarded += () => Log.Info("REDIZA: User has earned the reward from the ad.");
+        rewardedAd.InfoChanged += () => Log.Info("REDIZA: Rewarded ad info has changed.");
         rewardedAd.Closed += () => Log.Info("REDIZA: Rewarded ad was closed.");
+        rewardedAd.Clicked += () => Log.Info("REDIZA: Rewarded ad was clicked.");
         rewardedAd.DisplayFailed += _ => Log.Info("REDIZA: Rewarded ad failed to display.");
         rewardedAd.Displayed += () => Log.Info("REDIZA: Rewarded ad is now being displayed.");
         rewardedAd.LoadFailed += _ => Log.Info("REDIZA: Rewarded ad failed to load.");

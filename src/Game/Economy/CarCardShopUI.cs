@@ -91,9 +91,11 @@ public sealed class CarCardShopUI : ShopItemBase
             {
                 if (inventory.Items.Any(owned => owned.ItemId == ItemId))
                 {
+                    // Bought on another device, or by a try whose reply was lost: the card goes as a bought one.
                     Log.Info("Car already bought");
-                    button.Interactable = false;
                     Done();
+                    Mirror(inventory);
+                    Purchased(true);
                     return;
                 }
 
@@ -141,7 +143,22 @@ public sealed class CarCardShopUI : ShopItemBase
         VerifyCarInInventoryRoutine(ItemId, MaxInventoryRetries).Forget();
     }
 
-    public override void OnPurchaseFailed(BackendError? error) => Log.Warning($"Purchase failed: {error?.Message}");
+    public override void OnPurchaseFailed(BackendError? error)
+    {
+        Log.Warning($"Purchase failed: {error?.Message}");
+
+        // A lost reply may hide a purchase that was made: the backend says what the wallet holds, and whose the car is.
+        BackendManager.Instance.GetUserInventory(
+            inventory =>
+            {
+                Mirror(inventory);
+                if (!IsDestroyed && inventory.Items.Any(owned => owned.ItemId == ItemId))
+                {
+                    Purchased(true);
+                }
+            },
+            failure => Log.Error(failure.Report));
+    }
 
     public async Task VerifyCarInInventoryRoutine(string carId, int retriesLeft)
     {

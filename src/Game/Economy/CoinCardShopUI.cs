@@ -62,7 +62,13 @@ public sealed class CoinCardShopUI : ShopItemBase
 
     public override void OnPurchaseComplete(InventoryResult result) => RefreshCurrencies();
 
-    public override void OnPurchaseFailed(BackendError? error) => Log.Warning($"Purchase failed {error?.Message}");
+    public override void OnPurchaseFailed(BackendError? error)
+    {
+        Log.Warning($"Purchase failed {error?.Message}");
+
+        // A lost reply may hide a purchase that was made: only the backend knows what the wallet holds now.
+        RefreshCurrencies();
+    }
 
     protected override void OnStarted() => menuScreen = Owner.GetInParents<VelmoraShop>()!;
 }

@@ -79,10 +79,15 @@ public sealed class HomeScreenRewardAd : Component
         RewardGems,
         reply =>
         {
-            ShopItemBase.RefreshCurrencies();
+            RefreshCurrencies();
             Log.Info($"Gems added: {reply}");
         },
         error => Log.Warning($"Error adding gems: {error.Message}"));
+
+    /// <summary>The gems are on the backend already; a wallet that stays behind catches up with the next reload.</summary>
+    public void RefreshCurrencies() => BackendManager.Instance.GetUserInventory(
+        ShopItemBase.Mirror,
+        error => Log.Warning($"Error refreshing currencies: {error.Message}"));
 
     public void OnAdLoaded()
     {

@@ -61,13 +61,12 @@ public sealed class IAPManager : Component
         // Remembered before anything else, so that no later failure can lose what was paid for.
         var pack = new PendingGemPack(purchase.ProductId, Catalogs.GemPacks, purchase.TransactionId);
         PendingGemPack.Remember(pack);
-        if (callbackPurchaseValidated is null)
+        callbackPurchaseValidated?.Invoke(purchase);
+
+        // A result that no listening card has taken up, such as one for another pack, is granted all the same.
+        if (!_granting.Contains(pack.TransactionId))
         {
             Redeem(pack, ShopItemBase.RefreshCurrencies);
-        }
-        else
-        {
-            callbackPurchaseValidated.Invoke(purchase);
         }
 
         storeController?.Complete(purchase);
@@ -143,14 +142,14 @@ public sealed class IAPManager : Component
 
     private async Task StartAsync()
     {
-        if (await Services.Store.StartAsync(Products))
+        if (await Services.Store.StartAsync(Products) is { } reason)
         {
-            storeController = Services.Store;
-            Log.Info("IAP Initialized");
+            Log.Error($"IAP Initialization Failed: {reason}");
         }
         else
         {
-            Log.Error("IAP Initialization Failed: PurchasingUnavailable");
+            storeController = Services.Store;
+            Log.Info("IAP Initialized");
         }
 
         await Until(() => BackendLogin.IsLogged, LoginPollSeconds);

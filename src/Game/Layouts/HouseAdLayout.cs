@@ -13,9 +13,11 @@ public static class HouseAdLayout
     {
         var close = Button.Close().Floating(Anchor.TopRight, 24);
         var countdown = Strong().FontSize(30).Tinted(isRewarded ? Theme.Gems : Theme.MutedText).Named("AdCountdown");
+        var picture = Picture(Resources.Load<Sprite>($"CarSprites/{ad.CarId}")).Sized(1040, 520)
+            .Set(image => (image.Fit, image.BlocksPointer) = (ImageFit.Contain, true)).Named("AdPicture");
         var card = Panel(Column(gap: Theme.WideGap,
             Row(gap: 16, Ribbon(Theme.Secondary, "Advertisement"), Caption("A house card: Zanfrel advertising itself.")),
-            Well(Picture(Resources.Load<Sprite>($"CarSprites/{ad.CarId}")).Sized(1040, 520).Set(picture => picture.Fit = ImageFit.Contain)).Centered(),
+            Well(picture).Centered(),
             Title(ad.Headline).FontSize(72),
             Paragraph(ad.Line),
             Row(gap: 16,
@@ -26,6 +28,6 @@ public static class HouseAdLayout
             close).Sized(1160).At(Anchor.Center, Theme.ScreenMargin);
         var root = new Canvas { Order = CanvasOrder.Platform }.Named("HouseAd").Holding(
             new Box { Color = Theme.Scrim, IsModal = true, BlocksPointer = true }.Floating(Anchor.Fill).Holding(card));
-        return new HouseAdCard(root.Owner, countdown, close);
+        return new HouseAdCard(root.Owner, countdown, close, picture);
     }
 }

@@ -1,5 +1,6 @@
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Storage;
+using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
 using Zanfrel.Game.Platform;
@@ -43,6 +44,8 @@ public sealed class AdsTests : RacePlaytest
         await ShowPartyResult(ana);
         await Sees(ana, "Advertisement", "You can close this in");
         Assert.False(ana.Sees.Control("Close"));
+        await PressPicture(ana);
+        Assert.Contains("Ads: Interstitial Ad Clicked", ana.Log);
         await Wait(HouseAdPlacement.InterstitialSeconds + 0.2);
         await ana.Press("Close", "Claim");
 
@@ -59,6 +62,25 @@ public sealed class AdsTests : RacePlaytest
         await Wait(2);
         Assert.False(ana.Sees.Text("Advertisement"));
         Assert.Equal(2, ana.Log.Count(line => line == "Ads: Interstitial Ad Displayed"));
+    }
+
+    [Fact]
+    public async Task A_rewarded_advertisement_logs_its_click_its_impression_and_a_failed_reload_of_the_balances()
+    {
+        var ana = await Racer("Ana");
+        await ana.Press("Free gems");
+        await Sees(ana, "Reward in 5 s");
+        await PressPicture(ana);
+        Assert.Contains("REDIZA: Rewarded ad was clicked.", ana.Log);
+        Assert.Contains(ana.Log, line => line.StartsWith('{') && line.Contains("\"placement\":\"rewardedAd_Gems\""));
+
+        // The gems are credited; only the wallet's reload fails, which is no error of the player's.
+        ana.Network.Fail("GetInventory", Fault.ServerError, times: 1);
+        await Wait(HouseAdPlacement.RewardedSeconds + 0.2);
+        await ana.Press("Close");
+        await Until(() => ana.Log.Any(line => line.StartsWith("Error refreshing currencies: ")));
+        Assert.Equal(5, await Gems(ana));
+        Assert.Empty(ana.Errors);
     }
 
     [Fact]
@@ -95,6 +117,12 @@ public sealed class AdsTests : RacePlaytest
             World.Find<VelmoraUIController>()!.Show<VelmoraUIResult>();
         });
         await Until(() => player.Sees.Text("Race over"));
+    }
+
+    private async Task PressPicture(Player player)
+    {
+        player.ClickAt(player.Read(() => Ui.Shown.Last(element => element.Owner.Name == "AdPicture").ScreenRect.Center));
+        await Wait(0.2);
     }
 
     private static async Task<int> Gems(Player player) =>

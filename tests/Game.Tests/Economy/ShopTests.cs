@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
@@ -5,6 +6,7 @@ using Zanfrel.Engine.Storage;
 using Zanfrel.Engine.UI;
 using Zanfrel.Game.Economy;
 using Zanfrel.Game.Menu;
+using Zanfrel.Game.Platform;
 using Zanfrel.Game.Shell;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
@@ -83,7 +85,7 @@ public sealed class ShopTests : RacePlaytest
         Assert.Equal(0, ana.Network.CountOf("GrantItem"));
         Assert.True(ana.Sees.Control("Gems tab"));
 
-        // The backend buys, and the reply is lost: the second try finds the car bought.
+        // The backend buys, and the reply is lost: the shop asks the backend, and the card goes as a bought one.
         ana.Network.Fail("PurchaseItem", Fault.LostReply, times: 1);
         await ana.Press("Cars tab");
         ana.Do(() => Enumerable.Repeat(World.FindAll<CarCardShopUI>().Single(card => card.ItemId == "2A").button, 2).ToList()
@@ -93,8 +95,7 @@ public sealed class ShopTests : RacePlaytest
         ana.Do(() => World.Find<General_PopUp>()!.acceptButton.Press());
         ana.Do(() => World.Find<General_PopUp>()!.acceptButton.Press());
         await Wait(1);
-        await ana.Press("2A", "Accept");
-        await Wait(1);
+        Assert.DoesNotContain("2A", CarsOnShelf(ana));
         Assert.Equal((100, 10), Balances(ana));
         Assert.Equal(1, ana.Network.CountOf("PurchaseItem"));
 
@@ -103,6 +104,88 @@ public sealed class ShopTests : RacePlaytest
         await ShelfLoaded(ana);
         Assert.DoesNotContain("2A", CarsOnShelf(ana));
         Assert.True(ana.Sees.Control("Back"));
+    }
+
+    [Fact]
+    public async Task After_a_lost_reply_or_a_purchase_elsewhere_the_labels_show_the_backends_balances()
+    {
+        var ana = await Racer("Ana", beforeLaunch: async player =>
+        {
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Coins, 2400));
+            await player.Backend(new AddCurrencyRequest(CurrencyCodes.Gems, 30));
+        });
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+
+        ana.Network.Fail("PurchaseItem", Fault.LostReply, times: 2);
+        await ana.Press("Coins tab", "coins.pouch", "Accept");
+        await LabelsFollowTheBackend(ana, (3800, 5));
+
+        await ana.Press("Cars tab", "2A", "Accept");
+        await LabelsFollowTheBackend(ana, (3000, 5));
+        Assert.DoesNotContain("2A", CarsOnShelf(ana));
+
+        // Bought on another device while this shelf still offers it.
+        await ana.Backend(new PurchaseItemRequest("3A", Catalogs.Cars, CurrencyCodes.Coins, 1500));
+        await ana.Press("3A", "Accept");
+        await LabelsFollowTheBackend(ana, (1500, 5));
+        Assert.DoesNotContain("3A", CarsOnShelf(ana));
+        Assert.Equal(2, ana.Network.CountOf("PurchaseItem"));
+        Assert.Equal(["1A", "2A", "3A"], await Cars(ana));
+    }
+
+    [Fact]
+    public async Task The_shelf_puts_the_cheapest_car_first_whatever_order_the_catalog_gives()
+    {
+        var ana = await Racer("Ana");
+        ana.Network.Rewrite("GetCatalog", reply => reply["items"] = new JsonArray([.. reply["items"]!.AsArray().Reverse().Select(item => item!.DeepClone())]));
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+
+        Assert.Equal(["2A", "3A", "4A", "5A", "6A", "7A", "8A"], CarsOnShelf(ana));
+        Assert.Equal("2A", ana.Read(() => Focus.Selected?.Owner.Name));
+    }
+
+    [Fact]
+    public async Task A_store_result_grants_only_the_pack_that_was_bought()
+    {
+        var ana = await Racer("Ana");
+        ana.ExpectErrors("Purchase failed: " + IAPManager.PRODUCT_SMALL_PACK);
+        await ana.Press("Shop");
+        await ShelfLoaded(ana);
+        await ana.Press("Gems tab", IAPManager.PRODUCT_MEGA_PACK, "Accept");
+        await Sees(ana, "Test store");
+
+        // While the mega pack's card waits on the store, results for another pack reach it: one the store hands back
+        // unasked, and one that failed.
+        ana.Do(() => IAPManager.Instance.ProcessPurchase(new StorePurchase(IAPManager.PRODUCT_SMALL_PACK, "handed-back", null)));
+        await Until(() => Balances(ana).Gems == 20);
+        ana.Do(() => IAPManager.Instance.OnPurchaseFailed(IAPManager.PRODUCT_SMALL_PACK, StorePurchase.UserCancelled));
+        await Wait(1);
+        Assert.Equal(1, ana.Network.CountOf("GrantItem"));
+        Assert.DoesNotContain(ana.Log, line => line.StartsWith("Purchase error"));
+
+        await ana.Press("Buy");
+        await Until(() => Balances(ana).Gems == 280);
+        Assert.Equal(2, ana.Network.CountOf("GrantItem"));
+        Assert.Single(ana.Log, line => line == "GemCardShopUI Purchase completed: True");
+    }
+
+    [Fact]
+    public async Task A_store_that_cannot_start_says_why_and_sells_nothing()
+    {
+        var ana = NewPlayer("Ana");
+        await ana.SkipFirstRun();
+        ana.ExpectErrors("IAP Initialization Failed", IAPManager.NotInitialized);
+        await ana.Launch(beforeFirstFrame: () => Services.Store = new ShutStore());
+        await ana.LoggedIn();
+
+        await ana.Press("Shop", "Gems tab", IAPManager.PRODUCT_SMALL_PACK, "Accept");
+        await Wait(1);
+        Assert.Contains($"IAP Initialization Failed: {ShutStore.Reason}", ana.Log);
+        Assert.Contains($"Purchase error: {IAPManager.NotInitialized}", ana.Log);
+        Assert.Equal(0, ana.Network.CountOf("GrantItem"));
+        Assert.True(ana.Sees.Control("Gems tab"));
     }
 
     [Theory]
@@ -310,6 +393,16 @@ public sealed class ShopTests : RacePlaytest
             ana.Read(() => World.FindAll<GemCardShopUI>(includeInactive: true).Select(card => $"{card.bundleId_IAP} {card.valueReturned.Text}").ToList()));
     }
 
+    private async Task LabelsFollowTheBackend(Player player, (int Coins, int Gems) expected)
+    {
+        await Until(() => Balances(player) == expected);
+
+        // Also lets the confirmation finish fading out over the shelf.
+        await Wait(0.5);
+        await Until(() => (player.Sees.TextOf("Coins"), player.Sees.TextOf("Gems")) == ($"{expected.Coins}", $"{expected.Gems}"));
+        Assert.Equal(expected, player.Read(() => (Globals.coins, Globals.gems)));
+    }
+
     private Task ShelfLoaded(Player player) => Until(() => player.Read(() =>
         World.Find<VelmoraShop>() is { IsShowing: true } shop && !shop.carCardScrollRect.IsWaiting && shop.carCardContainer.Scale.Y >= 1));
 
@@ -326,4 +419,18 @@ public sealed class ShopTests : RacePlaytest
 
     private static async Task<List<string>> Cars(Player player) =>
         [.. (await player.Backend(new GetInventoryRequest())).Items.Select(item => item.ItemId)];
+
+    /// <summary>A machine without a store.</summary>
+    private sealed class ShutStore : IStore
+    {
+        public const string Reason = "No store is signed in on this machine.";
+
+        public Task<string?> StartAsync(IReadOnlyList<string> productIds) => Task.FromResult<string?>(Reason);
+
+        public bool IsAvailable(string productId) => false;
+
+        public Task<StorePurchase> BuyAsync(string productId) => throw new InvalidOperationException("A shut store sells nothing.");
+
+        public void Complete(StorePurchase purchase) => throw new InvalidOperationException("A shut store sells nothing.");
+    }
 }

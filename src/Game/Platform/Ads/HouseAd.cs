@@ -13,5 +13,8 @@ public sealed record HouseAd(string Headline, string Line, string CarId)
     ];
 }
 
-/// <summary>What the layout of a showing hands back: where to write the time left, and the button that closes it.</summary>
-public sealed record HouseAdCard(Engine.Scenes.SceneObject Root, Engine.UI.Label Countdown, Engine.UI.Button Close);
+/// <summary>
+/// What the layout of a showing hands back: where to write the time left, the button that closes it, and the picture
+/// that counts as the advertisement when pressed.
+/// </summary>
+public sealed record HouseAdCard(Engine.Scenes.SceneObject Root, Engine.UI.Label Countdown, Engine.UI.Button Close, Engine.UI.Element Picture);

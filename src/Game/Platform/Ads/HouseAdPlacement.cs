@@ -23,7 +23,15 @@ public sealed class HouseAdPlacement(HouseAds service, string unitId, AdFormat f
     public event Action? Displayed;
     public event Action<string>? DisplayFailed;
     public event Action? Closed;
+    public event Action? Clicked;
     public event Action? Rewarded;
+
+    /// <summary>A house card is the same card from its load to its close.</summary>
+    public event Action? InfoChanged
+    {
+        add { }
+        remove { }
+    }
 
     public string UnitId => unitId;
 
@@ -77,6 +85,7 @@ public sealed class HouseAdPlacement(HouseAds service, string unitId, AdFormat f
         var card = service.Open(ad, isRewarded);
         var closed = false;
         card.Close.Clicked += () => closed = card.Close.Interactable;
+        card.Picture.Owner.Add(new HouseAdPress(() => Clicked?.Invoke()));
         Displayed?.Invoke();
         service.Report(this, ad, placementName);
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zanfrel.Engine.Scenes;
 
 namespace Zanfrel.Game.Platform;
@@ -36,6 +37,19 @@ public sealed class HouseAds(Func<HouseAd, bool, HouseAdCard> buildCard) : IAdMe
         return card;
     }
 
-    internal void Report(HouseAdPlacement placement, HouseAd ad, string? placementName) => ImpressionDataReady?.Invoke(
-        new AdImpression(Network, $"{placement.Format}", ad.Headline, placementName ?? placement.UnitId, 0, "", "exact"));
+    internal void Report(HouseAdPlacement placement, HouseAd ad, string? placementName)
+    {
+        var where = placementName ?? placement.UnitId;
+        var raw = new JsonObject
+        {
+            ["network"] = Network,
+            ["unit"] = placement.UnitId,
+            ["format"] = $"{placement.Format}",
+            ["placement"] = where,
+            ["headline"] = ad.Headline,
+            ["car"] = ad.CarId,
+            ["revenue"] = 0,
+        };
+        ImpressionDataReady?.Invoke(new AdImpression(Network, $"{placement.Format}", ad.Headline, where, 0, "", "exact", raw.ToJsonString()));
+    }
 }

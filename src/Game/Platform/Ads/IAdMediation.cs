@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zanfrel.Game.Platform;
 
 public enum AdFormat
@@ -27,5 +29,19 @@ public interface IAdMediation
 
 /// <summary>What one advertisement shown brought in.</summary>
 /// <param name="Revenue">In US dollars; null when the network does not say.</param>
+/// <param name="RawData">The network's report as it came, with what the fields above leave out.</param>
 public sealed record AdImpression(
-    string Network, string AdUnit, string InstanceName, string Placement, double? Revenue, string Country, string Precision);
+    string Network,
+    string AdUnit,
+    string InstanceName,
+    string Placement,
+    double? Revenue,
+    string Country,
+    string Precision,
+    string RawData)
+{
+    /// <summary>The fields in one line; the raw report is logged on its own.</summary>
+    public override string ToString() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{Network} {AdUnit} \"{InstanceName}\" at {Placement}: {(object?)Revenue ?? "no revenue"} USD, country \"{Country}\", {Precision}");
+}

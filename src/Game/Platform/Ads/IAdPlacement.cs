@@ -9,6 +9,12 @@ public interface IAdPlacement
     event Action<string>? DisplayFailed;
     event Action? Closed;
 
+    /// <summary>The player pressed the advertisement itself.</summary>
+    event Action? Clicked;
+
+    /// <summary>What the network says about the loaded advertisement changed after it loaded.</summary>
+    event Action? InfoChanged;
+
     void Load();
 
     bool IsAdReady();

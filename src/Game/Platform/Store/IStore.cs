@@ -3,8 +3,8 @@ namespace Zanfrel.Game.Platform;
 /// <summary>A store that sells the game's consumable products for money.</summary>
 public interface IStore
 {
-    /// <summary>False when the store cannot sell anything on this machine.</summary>
-    Task<bool> StartAsync(IReadOnlyList<string> productIds);
+    /// <returns>Null once the store can sell; otherwise the store's own reason why it cannot on this machine.</returns>
+    Task<string?> StartAsync(IReadOnlyList<string> productIds);
 
     bool IsAvailable(string productId);
 

@@ -9,10 +9,10 @@ public sealed class TestStore(Func<string, Action<bool>, SceneObject> buildDialo
     private readonly HashSet<string> _products = [];
     private SceneObject? _open;
 
-    public Task<bool> StartAsync(IReadOnlyList<string> productIds)
+    public Task<string?> StartAsync(IReadOnlyList<string> productIds)
     {
         _products.UnionWith(productIds);
-        return Task.FromResult(true);
+        return Task.FromResult<string?>(null);
     }
 
     public bool IsAvailable(string productId) => _products.Contains(productId);
