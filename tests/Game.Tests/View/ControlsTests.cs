@@ -82,7 +82,7 @@ public sealed class ControlsTests : RacePlaytest
         return (end - start) * new Vector2(Display.Size.Width, Display.Size.Height);
     }
 
-    /// <summary>Presses there, or only hovers, then moves the mouse by a step every frame, so that every tick sees it move.</summary>
+    /// <summary>Presses there, or only hovers, then moves the mouse by a step every frame, so every tick sees it move.</summary>
     /// <returns>How the car was steered after each move.</returns>
     private async Task<List<float>> Sweep(Player player, Vector2 from, Vector2 step, bool held)
     {

@@ -60,19 +60,21 @@ public sealed class RejoinTests : RacePlaytest
 
         ben.Kill();
         ben.Prefer("CameraType", "Isometric");
-        await ben.Launch();
+        await ben.Launch(touch: true);
         ben.ExpectErrors(Unfinished);
         await InRace(ben);
         await Until(() => ben.Read(() => World.Find<CameraGameView>()!._localCar == World.Find<CustomViewContext>()!.LocalCar));
 
-        // The car steers as a racer's: the stick up alone, turned or not, neither steers nor drives it.
+        // The car steers as a racer's: the stick up alone, turned or not, neither steers nor drives it; the pedals do.
         ben.Push(PadAxis.LeftY, 1);
         await Wait(0.5);
-        Assert.Equal("RACING True (0, 0)", ben.Read(() =>
+        Assert.Equal("RACING True (0, 0) True", ben.Read(() =>
         {
             var runner = World.Find<CustomViewContext>()!.Runner!;
             var stick = runner.Predicted.GetPlayerInput(runner.LocalPlayer).Direction;
-            return $"{World.Find<CameraGameView>()!._currentCameraType} {RaceCameraInput.Instance!.IsRacing} {stick}";
+            var gas = World.FindAll<Engine.UI.Element>(includeInactive: true).Single(element => element.Owner.Name == "Gas");
+            var camera = World.Find<CameraGameView>()!._currentCameraType;
+            return $"{camera} {RaceCameraInput.Instance!.IsRacing} {stick} {gas.Owner.IsActiveInScene}";
         }));
     }
 

@@ -11,7 +11,6 @@ public static class CameraPreference
 
     public const string Isometric = "Isometric";
 
+    /// <summary>The next race's: a race under way keeps the one it was joined with.</summary>
     public static string Text => PlayerChoices.CameraType;
-
-    public static bool IsRacing => Text == Racing;
 }
