@@ -3,7 +3,7 @@ using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.View;
 
-/// <summary>The camera that the player chose in the settings, which also decides what the stick does.</summary>
+/// <summary>The camera that the player chose in the settings, which also decides what the stick does in the next race.</summary>
 public static class CameraPreference
 {
     /// <summary>Any other text, in any other case, means the isometric camera.</summary>
