@@ -7,16 +7,16 @@ namespace Zanfrel.Engine.Physics;
 /// </summary>
 public static class Colliders
 {
-    internal static List<MeshCollider> Running { get; } = [];
+    internal static List<Collider> Running { get; } = [];
 
-    /// <summary>Finds the nearest surface along a unit direction, on any layer or only on the named ones.</summary>
+    /// <summary>Finds the nearest solid surface along a unit direction, on any layer or only on the named ones.</summary>
     public static bool Raycast(
         Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, params ReadOnlySpan<string> layers)
     {
         hit = default;
         foreach (var collider in Running)
         {
-            if ((layers.IsEmpty || layers.Contains(collider.Owner.Layer))
+            if (!collider.IsTrigger && (layers.IsEmpty || layers.Contains(collider.Owner.Layer))
                 && collider.Raycast(origin, direction, maxDistance, out var nearer))
             {
                 (hit, maxDistance) = (nearer, nearer.Distance);

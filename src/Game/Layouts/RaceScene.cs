@@ -15,7 +15,6 @@ namespace Zanfrel.Game.Layouts;
 /// <summary>The scene of a race. There is one for each track, under the path of the track's asset.</summary>
 public static class RaceScene
 {
-    private const int IsometricYaw = 45;
     private const float OptionsTop = 260;
 
     public static void Register()
@@ -35,7 +34,8 @@ public static class RaceScene
         scene.Add(TrackScenery.Build(track));
         var eye = scene.Add("Race camera");
         var camera = eye.Add(new Camera { Atmosphere = atmosphere, FarClip = 900 });
-        eye.With(new AudioListener(), new CameraGameView { _camera = camera });
+        var view = new CameraGameView { _camera = camera };
+        eye.With(new AudioListener(), view);
 
         var effects = scene.Add(new EffectPool());
         var sounds = scene.Add(new RaceSounds());
@@ -49,7 +49,7 @@ public static class RaceScene
         });
         scene.Add(new AudioInGameControl { audioMixer = GameMixer.Mixer });
         RaceHudLayout.Build(scene, Services.Options.Touch);
-        AddControls(scene);
+        AddControls(scene, view);
         AddOptions(scene);
         if (Services.Options.Debug)
         {
@@ -66,10 +66,10 @@ public static class RaceScene
         scene.Add(canvas.Owner);
     }
 
-    private static void AddControls(Scene scene)
+    /// <summary>Racing, as the poller begins, until the player's record says otherwise; the turn is the camera's.</summary>
+    private static void AddControls(Scene scene, CameraGameView view)
     {
-        // The camera is turned clockwise, and the stick's turn is counted the other way.
-        scene.Add(new RaceCameraInput()).SetCameraType(RaceCameraInput.TypeOf(CameraPreference.Text), -IsometricYaw);
+        scene.Add(new RaceCameraInput()).SetCameraType(RaceCameraInput.CameraType.RACING, view.StickTurn);
         scene.Add(new LocalInputPoller());
     }
 }

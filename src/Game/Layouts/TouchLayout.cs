@@ -14,12 +14,11 @@ public static class TouchLayout
     public static Element Build()
     {
         var stick = Stick().Named("Stick").At(Anchor.BottomLeft);
-        var racing = CameraPreference.IsRacing;
-        var pedals = Row(gap: 20,
-            Pedal(Icons.Down, "Brake", new TouchButton(PadAxis.LeftTrigger), Theme.Bad).Set(pedal => pedal.Active = racing),
-            Pedal(Icons.Bolt, "Fire", new TouchButton(PadButton.South), Theme.Primary),
-            Pedal(Icons.Up, "Gas", new TouchButton(PadAxis.RightTrigger), Theme.Good).Set(pedal => pedal.Active = racing))
-            .Aligned(Anchor.Bottom).At(Anchor.BottomRight);
+        var (brake, gas) = (Pedal(Icons.Down, "Brake", new TouchButton(PadAxis.LeftTrigger), Theme.Bad),
+            Pedal(Icons.Up, "Gas", new TouchButton(PadAxis.RightTrigger), Theme.Good));
+        var pedals = Row(gap: 20, brake, Pedal(Icons.Bolt, "Fire", new TouchButton(PadButton.South), Theme.Primary), gas)
+            .Aligned(Anchor.Bottom).At(Anchor.BottomRight)
+            .With(new RacingPedals { pedals = [brake, gas] });
         var controls = Stack(stick, pedals).Named("Touch controls");
         controls.Owner.Add(new RedizaControl { touchStick = (TouchStick)stick });
         return controls;

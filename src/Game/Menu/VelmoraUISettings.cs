@@ -175,12 +175,12 @@ public class VelmoraUISettings : VelmoraUIScreen
         ConnectionArgs.PreferredRegion = region == BestRegion ? "" : region;
     }
 
+    /// <summary>A race under way keeps the camera it was joined with, which steers its car: this is for the next.</summary>
     private void OnCameraTypeChanged(int index)
     {
         var type = _cameraTypeDropdown.Options[index];
         PlayerChoices.CameraType = type;
         Preferences.Save();
-        RaceCameraInput.Instance?.SetCameraType(RaceCameraInput.TypeOf(type), Fixed.Zero);
     }
 
     /// <summary>There is no way to delete an account, and the player must not be led to think that it is gone.</summary>

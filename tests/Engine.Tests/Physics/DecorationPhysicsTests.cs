@@ -31,6 +31,28 @@ public sealed class DecorationPhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_box_stops_rays_from_outside_it_at_its_turned_and_scaled_faces_and_a_trigger_stops_none()
+    {
+        var box = new BoxCollider { Size = new Vector3(2, 1, 1), Center = new Vector3(0, 0.5f, 0) };
+        var owner = _engine.Scene.Add(new SceneObject { LocalPosition = new Vector3(0, 0, 6) }.With(box));
+        (owner.LocalRotation, owner.LocalScale) = (Rotations.Euler(0, 90, 0), new Vector3(2));
+
+        // Turned a quarter and doubled, it spans x -1 to 1, y 0 to 2 and z 4 to 8.
+        Assert.True(Colliders.Raycast(new Vector3(0, 1.5f, 0), Vector3.UnitZ, 20, out var hit));
+        Assert.Equal(4, hit.Distance, 0.001);
+        Assert.Equal(-1, hit.Normal.Z, 0.001);
+        Assert.True(Colliders.Raycast(new Vector3(5, 1.5f, 6), -Vector3.UnitX, 20, out hit));
+        Assert.Equal(4, hit.Distance, 0.001);
+        Assert.Equal(1, hit.Normal.X, 0.001);
+        Assert.False(Colliders.Raycast(new Vector3(0, 1.5f, 0), Vector3.UnitZ, 3.9f, out _));
+        Assert.False(Colliders.Raycast(new Vector3(0, -0.5f, 0), Vector3.UnitZ, 20, out _));
+        Assert.False(Colliders.Raycast(new Vector3(0, 1.5f, 6), Vector3.UnitZ, 20, out _));
+
+        box.IsTrigger = true;
+        Assert.False(Colliders.Raycast(new Vector3(0, 1.5f, 0), Vector3.UnitZ, 20, out _));
+    }
+
+    [Fact]
     public void No_ray_slips_between_the_triangles_of_a_large_mesh()
     {
         var builder = new MeshBuilder();

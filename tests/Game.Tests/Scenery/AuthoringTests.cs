@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zanfrel.Engine.Physics;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Engine.Tests;
 using Zanfrel.Game.View;
@@ -58,6 +59,19 @@ public sealed class AuthoringTests : IDisposable
 
         Assert.Same(manager.waypoints[1], manager.GetNearestWaypoint(new Vector3(15, 0, 0)));
         Assert.Null(new WaypointManager().GetNearestWaypoint(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_box_on_a_waypoint_is_passed_through_once_it_starts()
+    {
+        var box = new BoxCollider { Size = new Vector3(10, 5, 5) };
+        _engine.Scene.Add(new SceneObject("W").With(box, new Waypoint()));
+        Assert.True(Colliders.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 20, out _));
+
+        _engine.Step();
+
+        Assert.True(box.IsTrigger);
+        Assert.False(Colliders.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 20, out _));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Tests.Harness;
@@ -12,7 +13,7 @@ namespace Zanfrel.Game.Tests.View;
 public sealed class ControlsTests : RacePlaytest
 {
     [Fact]
-    public async Task The_on_screen_pedal_drives_and_a_mouse_that_moves_without_a_held_button_steers_nothing()
+    public async Task The_on_screen_pedal_drives_and_the_mouse_steers_only_in_a_drag_begun_away_from_the_controls()
     {
         var ana = NewPlayer("Ana");
         await ana.SkipFirstRun();
@@ -34,15 +35,81 @@ public sealed class ControlsTests : RacePlaytest
         Assert.True(SpeedOf(ana) > 3, $"The car drove at {SpeedOf(ana)} units a second.");
         ana.Do(() => Device.Host.SetMouseButton(MouseButton.Left, false));
 
-        var steering = new List<float>();
-        for (var x = 0; x < 30; x++)
+        var (empty, right, left) = (new Vector2(640, 420), new Vector2(40, 0), new Vector2(-40, 0));
+        Assert.All(await Sweep(ana, empty, right, held: false), stick => Assert.Equal(0, stick));
+        Assert.Contains(await Sweep(ana, empty, right, held: true), stick => stick > 0);
+
+        // A drag that begins on a control, even one that slides off it, is the hand on that control, not on the wheel.
+        Assert.All(await Sweep(ana, gas, left, held: true), stick => Assert.Equal(0, stick));
+    }
+
+    [Fact]
+    public async Task Stick_up_drives_the_car_up_the_screen_under_the_camera_from_above()
+    {
+        var ana = await Racer("Ana", beforeLaunch: player =>
         {
-            ana.Do(() => Device.Host.MoveMouse(new Vector2(600 + (x * 40), 500)));
-            await Wait(1f / 30);
-            steering.Add(SteeringOf(ana));
+            player.Prefer("CameraType", "Isometric");
+            return Task.CompletedTask;
+        });
+        await PressInMenu(ana, "Practice");
+        await InRace(ana);
+        await Sees(ana, "GO!");
+
+        // The car heads for where the stick points, up the screen as far as the perspective lets a line off its middle be
+        // straight up, and turns toward it as it goes. Without the turn, or with it the wrong way, the aim is 45 degrees off.
+        ana.Push(PadAxis.LeftY, 1);
+        await Wait(1);
+        var from = PositionOf(ana);
+        await Wait(0.5);
+        var (aim, motion) = ana.Read(() =>
+        {
+            var context = World.Find<CustomViewContext>()!;
+            var stick = context.Runner!.Predicted.GetPlayerInput(context.Runner.LocalPlayer).Direction;
+            var end = PositionOf();
+            return (OnScreen(context.gameCamera, end, new Vector3(stick.X.ToFloat(), 0, stick.Y.ToFloat())),
+                OnScreen(context.gameCamera, end, Vector3.Normalize(end - from)));
+        });
+
+        Assert.True(aim.Y < -10 && Math.Abs(aim.X) < 0.1f * -aim.Y, $"The stick aimed at {aim} pixels on the screen.");
+        Assert.True(motion.Y < -10 && Math.Abs(motion.X) < -motion.Y, $"The car went {motion} pixels on the screen.");
+    }
+
+    /// <summary>Where a metre from a point of the world goes on the screen, in pixels.</summary>
+    private static Vector2 OnScreen(Engine.Rendering.Camera camera, Vector3 point, Vector3 way)
+    {
+        camera.TryProject(point, out var start, out _);
+        camera.TryProject(point + way, out var end, out _);
+        return (end - start) * new Vector2(Display.Size.Width, Display.Size.Height);
+    }
+
+    /// <summary>Presses there, or only hovers, then moves the mouse by a step every frame, so every tick sees it move.</summary>
+    /// <returns>How the car was steered after each move.</returns>
+    private async Task<List<float>> Sweep(Player player, Vector2 from, Vector2 step, bool held)
+    {
+        player.Do(() =>
+        {
+            Device.Host.MoveMouse(from);
+            Device.Host.SetMouseButton(MouseButton.Left, held);
+        });
+        await Wait(1f / 30);
+        var steering = new List<float>();
+        for (var x = 1; x <= 15; x++)
+        {
+            player.Do(() => Device.Host.MoveMouse(from + (x * step)));
+            PlayFrame();
+            steering.Add(SteeringOf(player));
         }
 
-        Assert.All(steering, stick => Assert.Equal(0, stick));
+        player.Do(() => Device.Host.SetMouseButton(MouseButton.Left, false));
+        return steering;
+    }
+
+    private static Vector3 PositionOf(Player player) => player.Read(PositionOf);
+
+    private static Vector3 PositionOf()
+    {
+        var context = World.Find<CustomViewContext>()!;
+        return World.FindAll<BaseCarView>().Single(view => view.Entity == context.LocalCar).Owner.Position;
     }
 
     private static float SpeedOf(Player player) => player.Read(() =>

@@ -1,9 +1,11 @@
 using Zanfrel.Engine.Audio;
+using Zanfrel.Engine.Input;
 using Zanfrel.Engine.Scenes;
 using Zanfrel.Game.Art;
 using Zanfrel.Game.Tests.Harness;
 using Zanfrel.Game.Tests.Menu;
 using Zanfrel.Game.View;
+using Zanfrel.Simulation;
 
 namespace Zanfrel.Game.Tests.View;
 
@@ -44,6 +46,36 @@ public sealed class RejoinTests : RacePlaytest
         Assert.Equal(0, ben.Read(() => countdownSounds));
         Assert.False(ben.Read(() => World.Find<GameManagerView>()!.actionButton.Active));
         await Until(() => ben.Read(() => World.Find<RespawnButtonBehaviour>()!.respawnButton.Interactable), seconds: 6);
+    }
+
+    [Fact]
+    public async Task A_rejoin_after_the_camera_setting_changed_keeps_the_camera_and_the_controls_the_race_was_joined_with()
+    {
+        var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
+        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        await JoinParty(ben, RoomOf(ana)!);
+        await InRace(ben);
+        await Sees(ben, "GO!");
+
+        ben.Kill();
+        ben.Prefer("CameraType", "Isometric");
+        await ben.Launch(touch: true);
+        ben.ExpectErrors(Unfinished);
+        await InRace(ben);
+        await Until(() => ben.Read(() => World.Find<CameraGameView>()!._localCar == World.Find<CustomViewContext>()!.LocalCar));
+
+        // The car steers as a racer's: the stick up alone, turned or not, neither steers nor drives it; the pedals do.
+        ben.Push(PadAxis.LeftY, 1);
+        await Wait(0.5);
+        Assert.Equal("RACING True (0, 0) True", ben.Read(() =>
+        {
+            var runner = World.Find<CustomViewContext>()!.Runner!;
+            var stick = runner.Predicted.GetPlayerInput(runner.LocalPlayer).Direction;
+            var gas = World.FindAll<Engine.UI.Element>(includeInactive: true).Single(element => element.Owner.Name == "Gas");
+            var camera = World.Find<CameraGameView>()!._currentCameraType;
+            return $"{camera} {RaceCameraInput.Instance!.IsRacing} {stick} {gas.Owner.IsActiveInScene}";
+        }));
     }
 
     /// <summary>The finish timer has run out, which shows the continue button on the finish panel.</summary>

@@ -71,7 +71,10 @@ public sealed class CameraGameView : RaceView
 
     public float _currentDistance { get; private set; }
 
-    /// <summary>The camera is turned clockwise, and the stick's turn is counted the other way.</summary>
+    /// <summary>
+    /// How far the stick is turned so that up on it is up on the screen from above. The camera is turned clockwise, and the
+    /// stick's turn is counted the other way.
+    /// </summary>
     public Fixed StickTurn => (-staticRotationY).ToFixed();
 
     /// <summary>The local car was set down somewhere else: the camera goes straight there rather than swooping.</summary>
@@ -91,19 +94,6 @@ public sealed class CameraGameView : RaceView
         _currentDistance = racingDistance;
         _camera.NearClip = nearClipPlaneValue;
         ListenVerified<EventTimeOutForRealPlayersLobby>(OnLobbyOver);
-        if (RaceCameraInput.Instance is { } input)
-        {
-            input.TypeChanged += OnTypeChanged;
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (RaceCameraInput.Instance is { } input)
-        {
-            input.TypeChanged -= OnTypeChanged;
-        }
     }
 
     protected override void OnUpdateView()
@@ -133,8 +123,7 @@ public sealed class CameraGameView : RaceView
     private void Bind(Entity car, SceneObject shown)
     {
         _localCar = car;
-        var player = Verified.TryGet(car, out PlayerLink link) ? link.Player : PlayerSlot.None;
-        _currentCameraType = TypeOf(Verified.GetRuntimePlayer(player)?.CameraType ?? CameraPreference.Text);
+        _currentCameraType = TypeOf(Context.LocalCameraType);
         _hasPlaced = false;
 
         // The race is heard from the car, and left and right are still the camera's.
@@ -197,20 +186,6 @@ public sealed class CameraGameView : RaceView
         var physics = Predicted.Physics;
         return direction == Vector3.Zero || !physics.Raycast(from.ToFixedVector(), direction.ToFixedVector(), length.ToFixed(),
             collisionLayers, out var hit) ? null : hit.Distance.ToFloat();
-    }
-
-    /// <summary>
-    /// A change in the settings takes the camera over at once, and the stick is turned to suit it: up on the stick is up
-    /// on the screen, whatever turn the settings gave.
-    /// </summary>
-    private void OnTypeChanged(RaceCameraInput.CameraType type)
-    {
-        _currentCameraType = type == RaceCameraInput.CameraType.RACING ? CameraType.RACING : CameraType.ISOMETRIC;
-        _hasPlaced = false;
-        if (RaceCameraInput.Instance is { } input && input.StaticRotationY != StickTurn)
-        {
-            input.SetCameraType(type, StickTurn);
-        }
     }
 
     private void OnLobbyOver(EventTimeOutForRealPlayersLobby lobby)

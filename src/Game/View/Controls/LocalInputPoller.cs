@@ -8,7 +8,10 @@ namespace Zanfrel.Game.View;
 /// <summary>Turns what the player's hands do into the local input of each tick.</summary>
 public sealed class LocalInputPoller : RaceView
 {
+    /// <summary>The race's own, from the player's record once the join is verified: the simulation steers by that.</summary>
     private string cameraType = CameraPreference.Racing;
+
+    private bool _hasJoinedCameraType;
 
     /// <summary>Above 60 frames a second a tap can begin and end between two ticks.</summary>
     private bool _isFireOwed;
@@ -23,6 +26,7 @@ public sealed class LocalInputPoller : RaceView
             return default;
         }
 
+        TakeJoinedCameraType();
         var stick = RaceCameraInput.Instance?.TransformInput(actions.Move.Value) ?? actions.Move.Value;
         if (cameraType == CameraPreference.Racing)
         {
@@ -39,20 +43,6 @@ public sealed class LocalInputPoller : RaceView
     {
         playerActionSet?.Dispose();
         playerActionSet = PlayerActionsZanfrelGameplay.CreateWithDefaultBindings();
-        cameraType = CameraPreference.Text;
-        if (RaceCameraInput.Instance is { } input)
-        {
-            input.TypeChanged += OnCameraTypeChanged;
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (RaceCameraInput.Instance is { } input)
-        {
-            input.TypeChanged -= OnCameraTypeChanged;
-        }
     }
 
     protected override void OnInitialize() => Runner.PollInput = PollInput;
@@ -71,9 +61,24 @@ public sealed class LocalInputPoller : RaceView
         Pads.Detached -= LogDetached;
     }
 
-    /// <summary>The settings changed the camera during the race, and the stick's job changes with it.</summary>
-    private void OnCameraTypeChanged(RaceCameraInput.CameraType type) =>
-        cameraType = type == RaceCameraInput.CameraType.RACING ? CameraPreference.Racing : CameraPreference.Isometric;
+    /// <summary>
+    /// The stick's job and its turn come from the record that the player joined with, which a rejoin keeps, not from the
+    /// settings, which may have changed since: a changed camera waits for the next race. They are taken on the first tick
+    /// that can drive the car, and together, so that the two never disagree.
+    /// </summary>
+    private void TakeJoinedCameraType()
+    {
+        if (_hasJoinedCameraType || !HasSession || Context.LocalCameraType is not { } text)
+        {
+            return;
+        }
+
+        (cameraType, _hasJoinedCameraType) = (text, true);
+        if (RaceCameraInput.Instance is { } input)
+        {
+            input.SetCameraType(RaceCameraInput.TypeOf(text), input.StaticRotationY);
+        }
+    }
 
     private static void LogAttached(Pad pad) => Log.Info($"Device attached: {pad.Name}");
 

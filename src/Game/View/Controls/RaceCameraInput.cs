@@ -22,17 +22,11 @@ public sealed class RaceCameraInput : Component
     /// <summary>Degrees, anticlockwise.</summary>
     public Fixed StaticRotationY { get; private set; }
 
-    /// <summary>Set again during a race, from the settings: the camera and the controls follow it.</summary>
-    public event Action<CameraType>? TypeChanged;
-
-    public void SetCameraType(CameraType type, Fixed staticRotationY)
-    {
+    public void SetCameraType(CameraType type, Fixed staticRotationY) =>
         (CurrentCameraType, StaticRotationY) = (type, staticRotationY);
-        TypeChanged?.Invoke(type);
-    }
 
-    /// <summary>The type that the preference's text names: any text but the racing one means isometric.</summary>
-    public static CameraType TypeOf(string text) => text == CameraPreference.Racing ? CameraType.RACING : CameraType.ISOMETRIC;
+    /// <summary>The type that a camera type's text names: any text but the racing one means isometric.</summary>
+    public static CameraType TypeOf(string? text) => text == CameraPreference.Racing ? CameraType.RACING : CameraType.ISOMETRIC;
 
     public Vector2 TransformInput(Vector2 stick) => IsRacing
         ? stick

@@ -28,6 +28,14 @@ public sealed class CustomViewContext : Component
             ? runner.Verified.Singleton<Cars>().CarsArray[runner.LocalPlayer.Index]
             : Entity.None;
 
+    /// <summary>
+    /// The camera type that this device's player joined the race with, which the simulation steers the car by: the camera
+    /// and the controls keep to it for the whole race, whatever the settings say meanwhile. Null until the verified frame
+    /// holds the player.
+    /// </summary>
+    public string? LocalCameraType =>
+        Runner is { HasFrames: true } runner ? runner.Verified.GetRuntimePlayer(runner.LocalPlayer)?.CameraType : null;
+
     /// <summary>Whether the car is driven from this device.</summary>
     public bool IsLocal(Frame frame, Entity car) =>
         Runner is { } runner && frame.TryGet(car, out PlayerLink link) && runner.IsLocal(link.Player);

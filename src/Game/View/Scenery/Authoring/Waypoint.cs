@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zanfrel.Engine.Physics;
 using Zanfrel.Engine.Scenes;
 
 namespace Zanfrel.Game.View.Scenery;
@@ -47,5 +48,13 @@ public sealed class Waypoint : Component
         return driveArea.ToWorld(new Vector3(Between(-0.5f, 0.5f), 0, Between(-0.5f, 0.5f)));
     }
 
-    protected override void OnStarted() => driveArea ??= Owner.Children.FirstOrDefault(child => child.Name == DriveAreaName);
+    /// <summary>A box on the waypoint is where cars pass, not a wall: no camera, shadow or wheel stops at it.</summary>
+    protected override void OnStarted()
+    {
+        driveArea ??= Owner.Children.FirstOrDefault(child => child.Name == DriveAreaName);
+        if (Owner.Get<BoxCollider>() is { } box)
+        {
+            box.IsTrigger = true;
+        }
+    }
 }
