@@ -117,9 +117,10 @@ public sealed class VelmoraConnectionBehaviourSDK : VelmoraConnectionBehaviour
         _disconnectCause = 0;
         var result = await AttemptAsync(connectArgs, _linkedCancellation.Token);
 
-        // The room keeps the way back as soon as it seats the player. An attempt that never reached its race leaves nothing to
-        // rejoin, and a restart must not put the player back into a room they gave up.
-        if (!result.Success)
+        // The room keeps the way back as soon as it seats the player. An attempt at a new room that never reached its race leaves
+        // nothing to rejoin, and a restart must not put the player back into a room they gave up. A failed rejoin keeps the way
+        // back, so that a restart once the network is back can still try.
+        if (!result.Success && !connectArgs.Reconnecting)
         {
             ReconnectStore.Reset();
         }

@@ -32,8 +32,8 @@ internal sealed class EconomyLoader(VelmoraUIMain menu)
         Log.Info("GetUserInventory Success");
         foreach (var item in inventory.Items)
         {
-            // Our items carry no count of uses.
-            Log.Info($"Item: {item.DisplayName}");
+            // Our items carry no count of uses, so nothing follows the dash.
+            Log.Info($"Item: {item.DisplayName} - ");
         }
 
         Globals.coins = inventory.Currencies.GetValueOrDefault(CurrencyCodes.Coins);

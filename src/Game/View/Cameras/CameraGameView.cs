@@ -123,7 +123,7 @@ public sealed class CameraGameView : RaceView
     private void Bind(Entity car, SceneObject shown)
     {
         _localCar = car;
-        _currentCameraType = TypeOf(Context.LocalCameraType);
+        _currentCameraType = TypeOf(Context.LocalCameraType ?? CameraPreference.Text);
         _hasPlaced = false;
 
         // The race is heard from the car, and left and right are still the camera's.
