@@ -46,14 +46,15 @@ public static class EntityLayouts
         }).Add(CarEffectParts.SkidMark())).ToArray();
         var boost = car.AddChild(new SceneObject("Boost trail") { LocalPosition = CarEffectParts.ExhaustPlace });
         var dust = car.AddChild(new SceneObject("Dust") { LocalPosition = new Vector3(0, 0.1f, -0.9f) });
+        var wheelSpacing = rig.Wheels[3].Hub.LocalPosition.X - rig.Wheels[2].Hub.LocalPosition.X;
         var effects = new CarEffects
         {
             audioSkidMarks = RaceAudio.Skid(car),
             trailBoost = boost.Add(CarEffectParts.BoostTrail()),
             boostFlame = boost.Add(CarEffectParts.BoostFlame()),
-            asphalt = dust.Add(CarEffectParts.Dust(Surface.Asphalt)),
-            sand = dust.Add(CarEffectParts.Dust(Surface.Dirt)),
-            snow = dust.Add(CarEffectParts.Dust(Surface.Snow)),
+            asphalt = dust.Add(CarEffectParts.Dust(Surface.Asphalt, wheelSpacing)),
+            sand = dust.Add(CarEffectParts.Dust(Surface.Dirt, wheelSpacing)),
+            snow = dust.Add(CarEffectParts.Dust(Surface.Snow, wheelSpacing)),
         };
 
         var view = new BaseCarView

@@ -182,6 +182,22 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void Twin_particles_are_born_by_turns_at_either_side_of_the_turned_emitter()
+    {
+        var style = new ParticleStyle { Shape = ParticleShape.Soft, Size = 0.1f, TwinSpacing = 2 };
+        var emitter = Place(new(0, 0, 10), new ParticleEmitter(style) { Burst = 10 });
+        emitter.Owner.Rotation = Rotations.Euler(0, 90, 0);
+        _engine.Step();
+        _camera.Capture(_frame);
+
+        var centres = _frame.Effects.Corners.ToArray().Chunk(6).Select(quad => quad.Aggregate(Vector3.Zero, (sum, corner) => sum + corner.Position) / 6).ToArray();
+        Assert.Equal(10, centres.Length);
+        Assert.All(centres, centre => Assert.Equal(0, centre.X, 0.01));
+        var sides = centres.Select(centre => MathF.Round(centre.Z, 2)).Order();
+        Assert.Equal([9, 9, 9, 9, 9, 11, 11, 11, 11, 11], sides);
+    }
+
+    [Fact]
     public void A_skid_mark_breaks_at_a_pause_and_at_a_teleport_and_fades_away()
     {
         var trail = Place(new(0, -1, 5), new TrailRenderer { LiesFlat = true, Duration = 2 });

@@ -40,7 +40,7 @@ public sealed class EffectsTests : IDisposable
     public void Dust_rises_only_from_a_moving_car_and_in_the_colour_of_its_ground()
     {
         var car = _engine.Scene.Add(new SceneObject("Car"));
-        var (dirt, snow) = (car.Add(CarEffectParts.Dust(Simulation.Surface.Dirt)), car.Add(CarEffectParts.Dust(Simulation.Surface.Snow)));
+        var (dirt, snow) = (car.Add(CarEffectParts.Dust(Simulation.Surface.Dirt, 1)), car.Add(CarEffectParts.Dust(Simulation.Surface.Snow, 1)));
         dirt.RateOverDistance = snow.RateOverDistance = CarEffectParts.DustPerUnit;
         _engine.Step(10);
         Assert.Equal(0, dirt.LiveCount);

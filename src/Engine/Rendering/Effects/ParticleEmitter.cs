@@ -17,6 +17,7 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
     private readonly Random _random = new();
     private Vector3? _lastPosition;
     private float _owed;
+    private bool _leftTwin;
 
     /// <summary>Sent out at once each time the emitter is enabled.</summary>
     public int Burst { get; init; }
@@ -149,6 +150,12 @@ public sealed class ParticleEmitter(ParticleStyle style) : Drawable
     {
         var aim = Owner.Rotation * Rotations.Look(style.Direction);
         var offset = WithinCone(180) * style.Radius * _random.NextSingle();
+        if (style.TwinSpacing > 0)
+        {
+            _leftTwin = !_leftTwin;
+            origin += Vector3.Transform(Vector3.UnitX * (_leftTwin ? -style.TwinSpacing : style.TwinSpacing) / 2, Owner.Rotation);
+        }
+
         return new Particle
         {
             Position = origin + offset with { Y = Math.Abs(offset.Y) },

@@ -56,6 +56,9 @@ public sealed record ParticleStyle
     /// <summary>Particles are born within this distance of the emitter, but not below it, where the ground usually is.</summary>
     public float Radius { get; init; }
 
+    /// <summary>When above 0, particles are born by turns at two points this far apart across the emitter, as from a pair of wheels.</summary>
+    public float TwinSpacing { get; init; }
+
     /// <summary>Downward acceleration; negative rises.</summary>
     public float Gravity { get; init; }
 

@@ -24,23 +24,34 @@ public static class CarEffectParts
 
     /// <summary>
     /// A dust emitter in the colour of the ground it is thrown from. It emits by distance, so a car at rest throws none; set
-    /// its <see cref="ParticleEmitter.RateOverDistance"/> to <see cref="DustPerUnit"/> to switch it on.
+    /// its <see cref="ParticleEmitter.RateOverDistance"/> to <see cref="DustPerUnit"/> to switch it on. It throws by turns
+    /// from two wheels this far apart.
     /// </summary>
-    public static ParticleEmitter Dust(Surface surface) => new(new ParticleStyle
+    /// <remarks>
+    /// The puffs stay where they are born, so at racing speed most of their short life is spent between the car and the
+    /// chase camera: they are kept small, low and faint, and fade from the start, or the trail would hide the road behind.
+    /// </remarks>
+    public static ParticleEmitter Dust(Surface surface, float wheelSpacing)
     {
-        Shape = ParticleShape.Puff,
-        Lifetime = (0.6f, 1.1f),
-        Size = (0.35f, 0.6f),
-        Growth = 3.2f,
-        Colors = DustColors(surface),
-        Direction = new Vector3(0, 0.6f, -1),
-        ConeAngle = 35,
-        Speed = (0.6f, 1.6f),
-        Radius = 0.25f,
-        Gravity = -0.25f,
-        Drag = 2.2f,
-        Capacity = 48,
-    });
+        var colors = DustColors(surface);
+        return new ParticleEmitter(new ParticleStyle
+        {
+            Shape = ParticleShape.Puff,
+            Lifetime = (0.3f, 0.55f),
+            Size = (0.2f, 0.34f),
+            Growth = 2.2f,
+            Colors = colors,
+            EndColor = colors[0].WithAlpha(0),
+            Direction = new Vector3(0, 0.3f, -1),
+            ConeAngle = 30,
+            Speed = (0.4f, 1.2f),
+            Radius = 0.12f,
+            TwinSpacing = wheelSpacing,
+            Gravity = -0.08f,
+            Drag = 3,
+            Capacity = 48,
+        });
+    }
 
     /// <summary>A dark mark on the ground under a wheel, which fades after <see cref="SkidMarkSeconds"/>. It starts off.</summary>
     public static TrailRenderer SkidMark() => new()
@@ -82,10 +93,10 @@ public static class CarEffectParts
 
     private static IReadOnlyList<Color> DustColors(Surface surface) => surface switch
     {
-        Surface.Dirt => [Color.Hex(0xC4744A, 0.7f), Color.Hex(0xA85E3C, 0.65f), Color.Hex(0xD99466, 0.6f)],
-        Surface.Sand => [Color.Hex(0xE5CF9C, 0.65f), Color.Hex(0xD2B47C, 0.6f)],
-        Surface.Snow or Surface.Ice => [Color.Hex(0xFFFFFF, 0.8f), Color.Hex(0xE6F0FF, 0.75f)],
-        Surface.Grass => [Color.Hex(0x9DAA6A, 0.55f), Color.Hex(0x7E8F52, 0.5f)],
-        _ => [Color.Hex(0xC9CCD4, 0.45f), Color.Hex(0xB4B8C2, 0.4f)],
+        Surface.Dirt => [Color.Hex(0xC4744A, 0.42f), Color.Hex(0xA85E3C, 0.38f), Color.Hex(0xD99466, 0.36f)],
+        Surface.Sand => [Color.Hex(0xE5CF9C, 0.4f), Color.Hex(0xD2B47C, 0.36f)],
+        Surface.Snow or Surface.Ice => [Color.Hex(0xFFFFFF, 0.42f), Color.Hex(0xE6F0FF, 0.38f)],
+        Surface.Grass => [Color.Hex(0x9DAA6A, 0.34f), Color.Hex(0x7E8F52, 0.3f)],
+        _ => [Color.Hex(0xC9CCD4, 0.22f), Color.Hex(0xB4B8C2, 0.2f)],
     };
 }
