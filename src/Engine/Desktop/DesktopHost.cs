@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Zanfrel.Engine.Audio;
 using Zanfrel.Engine.Diagnostics;
@@ -79,6 +80,17 @@ public sealed class DesktopHost : IHost
             // This also collects the window's events: without it a failing frame could not even be closed.
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>
+    /// A race allocates too little for the collector to run and let go of what it keeps committed, and the C heap keeps
+    /// the pages of freed small blocks: both are handed back here, compacted, rather than in the middle of play.
+    /// </summary>
+    public void ReturnFreedMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public void Dispose()

@@ -35,6 +35,11 @@ public sealed class HeadlessHost(TimeProvider time) : IHost
 
     public void Rumble(float strength, float seconds) => Rumbles++;
 
+    /// <summary>A test's loads make no pause to spend on a full collection.</summary>
+    public void ReturnFreedMemory()
+    {
+    }
+
     public void SetKey(Key key, bool down) => _input.Enqueue(() => Keyboard.Keys.Set((int)key, down));
 
     public void Type(string text) => _input.Enqueue(() => Keyboard.TypedText += text);

@@ -35,4 +35,7 @@ public interface IHost : IDisposable
 
     /// <summary>Draws the frame and waits for its turn on the display.</summary>
     void Present();
+
+    /// <summary>Hands the memory that a scene's load or unload set free back to the system, in the pause it makes.</summary>
+    void ReturnFreedMemory();
 }

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Zanfrel.Engine.Hosting;
 using Zanfrel.Engine.Timing;
 
@@ -37,7 +36,7 @@ public static class World
         build(scene);
         Loaded.Add(scene);
         scene.Root.BecomeRootOf(scene);
-        CollectScaffolding();
+        ReturnFreedMemory();
         return scene;
     }
 
@@ -49,18 +48,11 @@ public static class World
     }
 
     /// <summary>
-    /// A build leaves its builders behind, and merged meshes their corners once on the graphics card: both are collected
-    /// in the pause of a load, and compacted, rather than in the middle of play. The memory they took is handed back too: a
-    /// race allocates little, so the collector would not otherwise run to let it go. A headless run has no card, and no pause.
+    /// A build leaves its builders behind, and merged meshes their corners once on the graphics card; an unloaded scene
+    /// leaves all of itself. Both are handed back in the pause of the load or unload rather than in the middle of play,
+    /// or every race would leave the menu standing higher than the last.
     /// </summary>
-    private static void CollectScaffolding()
-    {
-        if (App.CurrentHost?.Darkroom is not null)
-        {
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
-    }
+    private static void ReturnFreedMemory() => App.CurrentHost?.ReturnFreedMemory();
 
     public static Scene? GetScene(string name) => Loaded.Find(scene => scene.Name == name);
 
@@ -68,6 +60,7 @@ public static class World
     {
         scene.Root.Destroy();
         Loaded.Remove(scene);
+        ReturnFreedMemory();
     }
 
     /// <summary>Searches every loaded scene: look once and keep the result.</summary>

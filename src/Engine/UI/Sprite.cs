@@ -44,18 +44,22 @@ public sealed class Sprite
         return Painted(width, height, canvas => canvas.DrawImage(image.Value, 0, 0, sampling), name);
     }
 
-    /// <summary>A PNG or JPEG file, read and decoded when the sprite is first measured or drawn, and kept decoded from then on.</summary>
+    /// <summary>
+    /// A PNG or JPEG file, whose size is read when the sprite is first measured or drawn. It is decoded for each painting
+    /// and let go again: the atlas paints a picture once for each size it is shown at, and kept decoded, the photos of
+    /// every car and track a session shows held 27 MB for the rest of it.
+    /// </summary>
     public static Sprite FromImageFile(string path, string name = "") => new(name, () =>
     {
-        var encoded = SKImage.FromEncodedData(path) ?? throw new FormatException($"Sprite '{name}' is no image: {path}");
-        var image = encoded.ToRasterImage(ensurePixelData: true);
-        if (!ReferenceEquals(image, encoded))
-        {
-            encoded.Dispose();
-        }
-
+        using var codec = SKCodec.Create(path) ?? throw new FormatException($"Sprite '{name}' is no image: {path}");
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        return new Artwork(new Vector2(image.Width, image.Height), canvas => canvas.DrawImage(image, 0, 0, sampling));
+        return new Artwork(new Vector2(codec.Info.Width, codec.Info.Height), canvas =>
+        {
+            // Decoded straight into pixels of its own, so that no cache of the painter keeps them.
+            using var encoded = SKImage.FromEncodedData(path) ?? throw new FormatException($"Sprite '{name}' is no image: {path}");
+            using var image = encoded.ToRasterImage(ensurePixelData: true);
+            canvas.DrawImage(image, 0, 0, sampling);
+        });
     });
 
     /// <summary>Stretches the picture over <paramref name="target"/>.</summary>

@@ -17,10 +17,12 @@ public sealed class TenRacesTests : RacePlaytest
     {
         var ana = await Racer("Ana");
         var left = new List<string>();
+        var tracks = new List<WeakReference>();
         for (var race = 0; race < 10; race++)
         {
             await PressInMenu(ana, "Practice");
             await InRace(ana);
+            tracks.Add(ana.Read(() => new WeakReference(World.Scenes.Single(scene => scene.Name.StartsWith("tracks/")))));
             await Sees(ana, "GO!");
             ana.Hold(Key.W);
             await Wait(1);
@@ -33,6 +35,16 @@ public sealed class TenRacesTests : RacePlaytest
 
         Assert.Equal(left[0], left[^1]);
         Assert.StartsWith("0 views", left[^1]);
+        Assert.Equal(0, Retained(tracks));
+    }
+
+    /// <summary>A scene that something still reaches keeps its whole build alive, which the counts above do not see.</summary>
+    private static int Retained(List<WeakReference> scenes)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return scenes.Count(scene => scene.IsAlive);
     }
 
     private static string Leftovers()
