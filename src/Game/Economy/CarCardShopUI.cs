@@ -89,13 +89,12 @@ public sealed class CarCardShopUI : ShopItemBase
         BackendManager.Instance.GetUserInventory(
             inventory =>
             {
-                if (inventory.Items.Any(owned => owned.ItemId == ItemId))
+                if (IsOwnedIn(inventory))
                 {
                     // Bought on another device, or by a try whose reply was lost: the card goes as a bought one.
                     Log.Info("Car already bought");
                     Done();
-                    Mirror(inventory);
-                    Purchased(true);
+                    TakeUp(inventory);
                     return;
                 }
 
@@ -148,16 +147,19 @@ public sealed class CarCardShopUI : ShopItemBase
         Log.Warning($"Purchase failed: {error?.Message}");
 
         // A lost reply may hide a purchase that was made: the backend says what the wallet holds, and whose the car is.
-        BackendManager.Instance.GetUserInventory(
-            inventory =>
-            {
-                Mirror(inventory);
-                if (!IsDestroyed && inventory.Items.Any(owned => owned.ItemId == ItemId))
-                {
-                    Purchased(true);
-                }
-            },
-            failure => Log.Error(failure.Report));
+        BackendManager.Instance.GetUserInventory(TakeUp, failure => Log.Error(failure.Report));
+    }
+
+    private bool IsOwnedIn(InventoryResult inventory) => inventory.Items.Any(owned => owned.ItemId == ItemId);
+
+    /// <summary>The wallet takes the backend's balances, and the card leaves the shelf if the car is the player's.</summary>
+    private void TakeUp(InventoryResult inventory)
+    {
+        Mirror(inventory);
+        if (!IsDestroyed && IsOwnedIn(inventory))
+        {
+            Purchased(true);
+        }
     }
 
     public async Task VerifyCarInInventoryRoutine(string carId, int retriesLeft)
