@@ -89,10 +89,17 @@ public sealed class AuthoringTests : IDisposable
         Assert.Equal(track.Route.Length.ToFloat(), manager.Template.LapOrTotalDistance.ToFloat(), tolerance: 0.01);
         var route = track.Route.Waypoints;
         var walked = track.IsCircuit ? route.Count - 1 : route.ToList().FindIndex(waypoint => waypoint.IsGoal);
-        for (var i = 0; i < walked; i++)
+        for (var i = track.IsCircuit ? 1 : 0; i < walked; i++)
         {
             // Each figure runs to the end of its own segment, so it is the race's distance to the next waypoint.
             Assert.Equal(route[i + 1].TotalDistance.ToFloat(), manager.waypoints[i].distanceFromStart, tolerance: 0.01);
+        }
+
+        if (track.IsCircuit)
+        {
+            // The walk ends back at the start, which is figured like an open course's goal.
+            var last = manager.waypoints[^1];
+            Assert.Equal(last.distanceFromStart + last.distanceNextWayPoint, manager.waypoints[0].distanceFromStart, tolerance: 0.01);
         }
 
         Assert.All(track.Course.Slots.Index(), slot => Assert.True(

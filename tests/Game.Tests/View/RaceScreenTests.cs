@@ -21,6 +21,10 @@ public sealed class RaceScreenTests : RacePlaytest
         await ana.LoggedIn();
         ana.ExpectErrors(Unfinished);
         await PressInMenu(ana, "Practice");
+
+        // Over the loading screen the debug panel's end of the race would end nothing.
+        await Sees(ana, "Starting..");
+        Assert.False(ana.Sees.Text("End race"));
         await InRace(ana);
 
         await Sees(ana, "Drive", "Steer", "Space");

@@ -39,6 +39,7 @@ public sealed class VerifiedGoalTests : IDisposable
         _race.Run(seconds: 4);
 
         Assert.Equal((true, false, true), (flow.view_Goal.IsShowing, flow.view_Play.IsShowing, flow.celebration.Active));
+        Assert.All(flow.celebration.Get<Celebration>()!.lights, light => Assert.True(light.Active));
         Assert.Equal(0, VelmoraUIResult.carPosition);
         Assert.True(car.IsTransparent);
     }

@@ -55,7 +55,7 @@ public sealed class DebugOptions : Component
         _race ??= Owner.Scene?.Root.Get<CustomViewContext>();
         if (panel is not null)
         {
-            panel.Active = _race?.Runner is { State: not SessionState.Ended };
+            panel.Active = _race?.Runner is { State: SessionState.Running };
         }
     }
 }

@@ -65,10 +65,10 @@ public sealed class GameManagerView : RaceView
     {
         var verified = Verified;
         VelmoraUIResult.gameMode = verified.Race.GameMode;
-        if (!IsCatchUp)
+        // It celebrates the first finish only; showing it again changes nothing.
+        if (!IsCatchUp && !celebration.Active)
         {
             // Where the finisher crosses the line, which on a point-to-point course is far from the start.
-            celebration.Active = false;
             if (Context.Entities.Find(goal.Car) is { } finisher)
             {
                 (celebration.Position, celebration.Rotation) = (finisher.Position, finisher.Rotation);

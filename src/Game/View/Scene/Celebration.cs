@@ -3,7 +3,10 @@ using Zanfrel.Engine.Scenes;
 
 namespace Zanfrel.Game.View;
 
-/// <summary>The finish's fireworks: lights and fountains of confetti, two at a time, a tenth of a second apart.</summary>
+/// <summary>
+/// The finish's fireworks: lights and fountains of confetti, two at a time, a tenth of a second apart, the first time the
+/// object is shown.
+/// </summary>
 public sealed class Celebration : Component
 {
     public const double StepSeconds = 0.1;
@@ -12,7 +15,7 @@ public sealed class Celebration : Component
 
     public required IReadOnlyList<SceneObject> particlesFountainConfetti { get; init; }
 
-    protected override void OnEnabled()
+    protected override void OnStarted()
     {
         foreach (var part in lights.Concat(particlesFountainConfetti))
         {

@@ -51,8 +51,9 @@ public sealed class WaypointManager : Singleton<WaypointManager>
             }
         }
 
-        // The start of a circuit keeps its own figure; a lap's end is only its second passing.
-        if (waypoint != GetFirstWaypoint() && waypoint.previousWaypoint is { } previous)
+        // The waypoint where the walk ends, a circuit's start too, gets its predecessor's figure plus that segment once more.
+        // Only the log shows it.
+        if (waypoint.previousWaypoint is { } previous)
         {
             waypoint.distanceFromStart = previous.distanceFromStart + previous.distanceNextWayPoint;
         }
