@@ -53,6 +53,17 @@ public abstract class RacePlaytest : Playtest
     protected Task Sees(Player player, params string[] texts) =>
         Until(() => texts.All(player.Sees.Text), what: $"{player.Name} to see {string.Join(", ", texts)}");
 
+    /// <summary>Ana hosts a party of two and Ben joins it by its code; both are in its race.</summary>
+    protected async Task<(Player Ana, Player Ben)> TwoInAParty()
+    {
+        var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
+        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Create");
+        await InRace(ana);
+        await JoinParty(ben, RoomOf(ana)!);
+        await InRace(ben);
+        return (ana, ben);
+    }
+
     /// <summary>Types a party's code on the party screen and joins it, as a player does.</summary>
     protected static async Task JoinParty(Player player, string code)
     {

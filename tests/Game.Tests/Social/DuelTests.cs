@@ -89,11 +89,7 @@ public sealed class DuelTests : SocialPlaytest
     [Fact]
     public async Task A_challenge_that_comes_while_another_is_open_waits_and_only_the_friends_answer_ends_a_wait()
     {
-        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
-        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
-        var cara = await Racer("Cara", beforeLaunch: WithCoins(1000));
-        await BefriendAsync(ana, ben);
-        await BefriendAsync(cara, ben);
+        var (ana, ben, cara) = await BenAndTwoFriends(WithCoins(1000));
 
         await OpenFriends(ana);
         await ana.Press("Challenge");
@@ -118,11 +114,7 @@ public sealed class DuelTests : SocialPlaytest
     [Fact]
     public async Task Of_two_challenges_read_at_once_the_first_shows_and_the_second_is_answered_no()
     {
-        var ana = await Racer("Ana", beforeLaunch: WithCoins(1000));
-        var ben = await Racer("Ben", beforeLaunch: WithCoins(1000));
-        var cara = await Racer("Cara", beforeLaunch: WithCoins(1000));
-        await BefriendAsync(ana, ben);
-        await BefriendAsync(cara, ben);
+        var (ana, ben, cara) = await BenAndTwoFriends(WithCoins(1000));
 
         // Ben's inbox rests until both have challenged, so that one read finds the two.
         ben.Do(() => World.Find<ChallengeRequestManager>()!.Enabled = false);
@@ -145,11 +137,7 @@ public sealed class DuelTests : SocialPlaytest
     [Fact]
     public async Task Accepting_answers_every_other_challenge_no_and_a_popup_on_its_way_out_is_neither_reopened_nor_focused()
     {
-        var ana = await Racer("Ana", beforeLaunch: Bettor(1000));
-        var ben = await Racer("Ben", beforeLaunch: Bettor(1000));
-        var cara = await Racer("Cara", beforeLaunch: Bettor(1000));
-        await BefriendAsync(ana, ben);
-        await BefriendAsync(cara, ben);
+        var (ana, ben, cara) = await BenAndTwoFriends(Bettor(1000));
         var (anaId, caraId) = (ana.BackendId, cara.BackendId);
 
         // The challenges made up here are none that the server knows of, so it turns down their answers.
@@ -272,6 +260,16 @@ public sealed class DuelTests : SocialPlaytest
         await Until(() => ben.Sees.Text(DuelRequestPopUp.TooDearText));
         Assert.False(ben.Sees.Control("Accept"));
         Assert.Equal(0, ben.Network.CountOf(FunctionNames.UpdateChallengeStatus));
+    }
+
+    /// <summary>Ana and Cara, each a friend of Ben's: two who can challenge him.</summary>
+    private async Task<(Player Ana, Player Ben, Player Cara)> BenAndTwoFriends(Func<Player, Task> beforeLaunch)
+    {
+        var (ana, ben, cara) = (await Racer("Ana", beforeLaunch: beforeLaunch), await Racer("Ben", beforeLaunch: beforeLaunch),
+            await Racer("Cara", beforeLaunch: beforeLaunch));
+        await BefriendAsync(ana, ben);
+        await BefriendAsync(cara, ben);
+        return (ana, ben, cara);
     }
 
     private static Button ButtonOn(string text) => World.FindAll<Button>(includeInactive: true)

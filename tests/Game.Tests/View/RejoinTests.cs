@@ -51,11 +51,7 @@ public sealed class RejoinTests : RacePlaytest
     [Fact]
     public async Task A_rejoin_after_the_camera_setting_changed_keeps_the_camera_and_the_controls_the_race_was_joined_with()
     {
-        var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
-        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Create");
-        await InRace(ana);
-        await JoinParty(ben, RoomOf(ana)!);
-        await InRace(ben);
+        var (ana, ben) = await TwoInAParty();
         await Sees(ben, "GO!");
 
         ben.Kill();

@@ -12,11 +12,7 @@ public sealed class TwoPlayerRaceTests : RacePlaytest
     [Fact]
     public async Task Two_players_race_a_party_by_keys_to_the_end_see_the_same_result_and_are_paid_nothing_for_it()
     {
-        var (ana, ben) = (await Racer("Ana"), await Racer("Ben"));
-        await ana.Press("Party", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Fewer", "Create");
-        await InRace(ana);
-        await JoinParty(ben, RoomOf(ana)!);
-        await InRace(ben);
+        var (ana, ben) = await TwoInAParty();
         await Sees(ana, "GO!");
 
         var fired = await RaceToTheFinish(ana, ben);
