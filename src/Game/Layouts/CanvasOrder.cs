@@ -5,7 +5,7 @@ public static class CanvasOrder
 {
     public const int Race = 0;
 
-    /// <summary>The race's options, which stay in reach over the finish panel.</summary>
+    /// <summary>The race's options and its debug panel, which stay in reach over the finish panel, under every screen.</summary>
     public const int RaceOptions = 1;
     public const int Menu = 10;
     public const int Keyboard = 20;
@@ -15,5 +15,4 @@ public static class CanvasOrder
 
     /// <summary>The lost connection.</summary>
     public const int Alert = 40;
-    public const int Debug = 50;
 }

@@ -18,7 +18,7 @@ public static class DebugLayout
             Button.Quiet("End race", options.ForceEndRace).Small().PointerOnly()))
             .Padded(12).At(Anchor.BottomLeft, new Edges(Left: 16, Bottom: 200));
         options.panel = panel;
-        scene.Add(new Canvas { Order = CanvasOrder.Debug }.Holding(panel).Owner).With(options);
+        scene.Add(new Canvas { Order = CanvasOrder.RaceOptions }.Holding(panel).Owner).With(options);
         scene.Add(new RaceFigures { LoadStartedAt = loadStartedAt });
     }
 }

@@ -20,7 +20,7 @@ public sealed class OptionsTests : Playtest
         Assert.Equal(-30, Master());
 
         ana.Do(() => World.Persistent.Add(
-            new Canvas { Order = CanvasOrder.Debug }.Holding(OptionsPanelLayout.Build(() => { }).At(Anchor.TopRight)).Owner));
+            new Canvas { Order = CanvasOrder.Alert + 1 }.Holding(OptionsPanelLayout.Build(() => { }).At(Anchor.TopRight)).Owner));
         await ana.Press("Options", "Options");
         await Wait(0.5);
         await ana.Press("Sound");

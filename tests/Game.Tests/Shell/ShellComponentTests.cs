@@ -115,7 +115,7 @@ public sealed class ShellComponentTests : Playtest
                 new Image().Named("BackgroundClosed").Holding(new Image().Named("Locked")),
                 new Image().Named("BackgroundOpened")).Named("Gold").Sized(200, 200);
             box.With(new SkinBox { helmetName = "Gold", helmet = scene.Add("Helmet"), lightSelector = scene.Add("Light") });
-            scene.Add(new Canvas { Order = CanvasOrder.Debug }.Holding(box).Owner);
+            scene.Add(new Canvas { Order = CanvasOrder.Alert + 1 }.Holding(box).Owner);
         });
         Assert.Equal((false, 0), Look());
 
